@@ -1,0 +1,8 @@
+namespace Torvane.Platform.Tests;
+
+/// <summary>Tests that drive an engine share one static "current engine", so they never run in parallel.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class EngineCollection
+{
+    public const string Name = "Engine";
+}
