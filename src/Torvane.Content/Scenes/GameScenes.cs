@@ -1,0 +1,17 @@
+using Torvane.Content.Scenes.Demo;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Content.Scenes;
+
+/// <summary>The game's scene list: every scene by index, path and builder.</summary>
+/// <remarks>Scene names and indices are looked up by string and number from game code and saved
+/// progress: they do not change without migration.</remarks>
+public static class GameScenes
+{
+    /// <summary>The scene the program opens when none is asked for.</summary>
+    public const string FirstScene = EngineDemoScene.Name;
+
+    /// <summary>Builds the scene list.</summary>
+    public static SceneList Create() => new SceneList()
+        .Add(100, "Scenes/Demo/" + EngineDemoScene.Name, EngineDemoScene.Build);
+}

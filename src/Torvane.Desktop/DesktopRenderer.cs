@@ -1,0 +1,42 @@
+using System.Numerics;
+using Torvane.Desktop.Rendering;
+using Torvane.Desktop.Text;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Timing;
+using static Raylib_cs.Raylib;
+
+namespace Torvane.Desktop;
+
+/// <summary>The engine's render step in the window: the scene under its cameras, then the
+/// interface over it. Runs between the host's begin and end of drawing.</summary>
+internal sealed class DesktopRenderer : EngineSystem, IDisposable
+{
+    private readonly SceneDrawer scene = new();
+
+    public DesktopRenderer(FontLibrary fonts) => Fonts = fonts;
+
+    public FontLibrary Fonts { get; }
+
+    // Draw after every other system has had its render turn.
+    public override int Order => 1000;
+
+    protected override void Render()
+    {
+        scene.Draw(Engine.GetSystem<RenderWorld>());
+        DrawCaption();
+    }
+
+    // The name of the scene in the lower left, in the display face with a soft shadow.
+    private void DrawCaption()
+    {
+        string caption = Engine.Scenes.ActiveName;
+        if (caption.Length == 0)
+            return;
+        float size = MathF.Max(18f, GetScreenHeight() / 30f);
+        var at = new Vector2(size, GetScreenHeight() - size * 2f);
+        DrawTextEx(Fonts.Bold, caption, at + new Vector2(2f, 2f), size, 0f, new Raylib_cs.Color(0, 0, 0, 120));
+        DrawTextEx(Fonts.Bold, caption, at, size, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose() => scene.Dispose();
+}

@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.Globalization;
+using Torvane.Desktop;
+
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, preferences, database, screenshots and log." };
+var windowed = new Option<string?>("--windowed") { Description = "Open a window of this size, as WxH (default 1280x720)." };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name from the scene list)." };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE after --frames frames, then quit." };
+var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot.", DefaultValueFactory = _ => 60 };
+
+var root = new RootCommand("Torvane: a side-view physics driving game.") { dataDir, windowed, fullscreen, scene, screenshot, frames };
+root.SetAction(parse =>
+{
+    var (width, height) = ParseSize(parse.GetValue(windowed));
+    var options = new DesktopOptions
+    {
+        DataDirectory = parse.GetValue(dataDir),
+        Width = width,
+        Height = height,
+        Fullscreen = parse.GetValue(fullscreen),
+        Scene = parse.GetValue(scene),
+        ScreenshotPath = parse.GetValue(screenshot),
+        Frames = Math.Max(1, parse.GetValue(frames)),
+    };
+    return DesktopHost.Run(options);
+});
+return root.Parse(args).Invoke();
+
+static (int Width, int Height) ParseSize(string? text)
+{
+    if (string.IsNullOrEmpty(text))
+        return (1280, 720);
+    var parts = text.Split('x', 'X');
+    if (parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+        && w >= 320 && h >= 200)
+        return (w, h);
+    Console.Error.WriteLine($"--windowed takes WxH (at least 320x200), not '{text}'; using 1280x720.");
+    return (1280, 720);
+}

@@ -1,0 +1,50 @@
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Rendering;
+
+/// <summary>Draws a mesh at its object's pose with one material per sub-mesh (one for now).</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] materials = [new Material(Color.White)];
+
+    /// <summary>The mesh to draw, in the object's local space; null draws nothing.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Whether the renderer draws; apart from the object's active flag.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The first material.</summary>
+    public Material Material
+    {
+        get => materials[0];
+        set => materials = [value, .. materials.AsSpan(1)];
+    }
+
+    /// <summary>Every material; setting swaps the whole list at once.</summary>
+    public Material[] Materials
+    {
+        get => materials;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length == 0)
+                throw new ArgumentException("A renderer has at least one material.", nameof(value));
+            materials = value;
+        }
+    }
+
+    /// <summary>Enabled, on an active object, with a mesh: will be drawn this frame.</summary>
+    public bool IsVisible => Enabled && Mesh is not null && SceneObject.ActiveInHierarchy && !IsRemoved;
+
+    internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        var world = Engine.GetSystem<RenderWorld>();
+        if (active)
+            world.Add(this);
+        else
+            world.Remove(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+}
