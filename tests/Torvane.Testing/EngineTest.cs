@@ -1,13 +1,16 @@
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Timing;
 
-namespace Torvane.Platform.Tests;
+namespace Torvane.Testing;
 
 /// <summary>Base of tests that need a running engine: a fresh headless engine per test with a fixed
 /// 1/60 s frame, a temporary data folder and a log that records every line.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineTest.EngineCollectionName)]
 public abstract class EngineTest : IDisposable
 {
+    /// <summary>The name of the non-parallel collection; each test assembly defines it.</summary>
+    public const string EngineCollectionName = "Engine";
+
     protected EngineTest()
     {
         DataFolder = Directory.CreateTempSubdirectory("torvane-test-").FullName;
