@@ -117,14 +117,14 @@ public sealed class BehaviourStepTests : EngineTest
 
     public sealed class ThrowsInFrame : Behaviour
     {
-        protected override void OnFrame() => throw new InvalidOperationException("boom");
+        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
 
     public sealed class SpawnsOnFirstFrame : Behaviour
     {
         private bool spawned;
 
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             if (spawned)
                 return;

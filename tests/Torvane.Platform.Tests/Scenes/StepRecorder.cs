@@ -14,19 +14,19 @@ public sealed class StepRecorder : Behaviour
 
     private void Record(string step) => Steps.Add(Name + ":" + step);
 
-    protected override void OnCreate() => Record("create");
+    protected internal override void OnCreate() => Record("create");
 
-    protected override void OnEnable() => Record("enable");
+    protected internal override void OnEnable() => Record("enable");
 
-    protected override void OnStart() => Record("start");
+    protected internal override void OnStart() => Record("start");
 
-    protected override void OnFrame() => Record("frame");
+    protected internal override void OnFrame() => Record("frame");
 
-    protected override void OnLateFrame() => Record("late");
+    protected internal override void OnLateFrame() => Record("late");
 
-    protected override void OnPhysicsStep() => Record("physics");
+    protected internal override void OnPhysicsStep() => Record("physics");
 
-    protected override void OnDisable() => Record("disable");
+    protected internal override void OnDisable() => Record("disable");
 
-    protected override void OnDestroy() => Record("destroy");
+    protected internal override void OnDestroy() => Record("destroy");
 }

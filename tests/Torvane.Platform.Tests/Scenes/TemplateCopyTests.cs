@@ -14,7 +14,7 @@ public sealed class TemplateCopyTests : EngineTest
         public float[] gearRatios = [];
         public bool createdWithWheel;
 
-        protected override void OnCreate() => createdWithWheel = frontWheel is not null && frontWheel.SceneObject.Name == "Wheel";
+        protected internal override void OnCreate() => createdWithWheel = frontWheel is not null && frontWheel.SceneObject.Name == "Wheel";
     }
 
     private static SceneObject BuildTemplate(SceneObject outside)

@@ -156,6 +156,6 @@ public sealed class TimedSequenceTests : EngineTest
     {
         public List<string> Events { get; set; } = [];
 
-        protected override void OnLateFrame() => Events.Add("late");
+        protected internal override void OnLateFrame() => Events.Add("late");
     }
 }
