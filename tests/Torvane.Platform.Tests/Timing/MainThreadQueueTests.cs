@@ -5,17 +5,19 @@ namespace Torvane.Platform.Tests.Timing;
 public sealed class MainThreadQueueTests : EngineTest
 {
     [Fact]
-    public async Task CallbackPostedFromAnotherThread_RunsOnTheMainThreadInTheNextFrame()
+    public void CallbackPostedFromAnotherThread_RunsOnTheMainThreadInTheNextFrame()
     {
         int mainThread = Environment.CurrentManagedThreadId;
         int ranOn = -1;
         int frameWhenRun = -1;
 
-        await Task.Run(() => Engine.MainThread.Post(() =>
+        var worker = new Thread(() => Engine.MainThread.Post(() =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             frameWhenRun = Engine.Time.FrameCount;
         }));
+        worker.Start();
+        worker.Join();
         Assert.Equal(-1, ranOn);
 
         Engine.StepFrames(1);
