@@ -1,0 +1,401 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> contactPairs = [];
+    private readonly Dictionary<long, TriggerPair> triggerPairs = [];
+    private readonly List<IDynamicTreeProxy> overlapCandidates = [];
+    private readonly Contact contactView = new();
+    private RawPoint[] rawPoints = new RawPoint[256];
+    private ContactPoint[] points = new ContactPoint[256];
+    private ContactEvent[] contactEvents = new ContactEvent[64];
+    private TriggerEvent[] triggerEvents = new TriggerEvent[64];
+    private int rawCount;
+    private int pointCount;
+    private int contactEventCount;
+    private int triggerEventCount;
+    private int stamp;
+
+    private enum EventKind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    /// <summary>One contact point as Jitter2 left it, with side A being the owner of the lower id.</summary>
+    private struct RawPoint
+    {
+        public long Key;
+        public int Order;
+        public EngineObject OwnerA;
+        public EngineObject OwnerB;
+        public Collider ColliderA;
+        public Collider ColliderB;
+        public Vector3 PointA;
+        public Vector3 PointB;
+        public Vector3 NormalA;
+    }
+
+    private struct ContactPair
+    {
+        public int Stamp;
+        public EngineObject OwnerA;
+        public EngineObject OwnerB;
+        public Collider LastColliderA;
+        public Collider LastColliderB;
+    }
+
+    private struct ContactEvent
+    {
+        public EventKind Kind;
+        public EngineObject OwnerA;
+        public EngineObject OwnerB;
+        public Collider ColliderA;
+        public Collider ColliderB;
+        public int PointsA;
+        public int PointsB;
+        public int Count;
+        public Vector3 RelativeVelocity;
+    }
+
+    private struct TriggerPair
+    {
+        public int Stamp;
+        public Collider A;
+        public Collider B;
+    }
+
+    private struct TriggerEvent
+    {
+        public EventKind Kind;
+        public Collider A;
+        public Collider B;
+    }
+
+    private sealed class RawPointOrder : IComparer<RawPoint>
+    {
+        public static readonly RawPointOrder Instance = new();
+
+        public int Compare(RawPoint x, RawPoint y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Order.CompareTo(y.Order);
+    }
+
+    private static long PairKey(EngineObject a, EngineObject b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+
+    // ---- contacts ----
+
+    /// <summary>Collects this step's contact points per body pair and decides enter, stay and exit.</summary>
+    private void GatherContacts()
+    {
+        stamp++;
+        rawCount = 0;
+        pointCount = 0;
+        contactEventCount = 0;
+        for (int i = 0; i < bodyCount; i++)
+        {
+            var body = bodies[i].JitterBody!;
+            foreach (var arbiter in body.Contacts)
+                CollectArbiter(body, arbiter);
+        }
+        Array.Sort(rawPoints, 0, rawCount, RawPointOrder.Instance);
+
+        for (int start = 0; start < rawCount;)
+        {
+            int end = start + 1;
+            while (end < rawCount && rawPoints[end].Key == rawPoints[start].Key)
+                end++;
+            AddContactEvent(start, end);
+            start = end;
+        }
+        foreach (var (key, pair) in contactPairs)
+        {
+            if (pair.Stamp == stamp)
+                continue;
+            ref var e = ref NextContactEvent();
+            e = new ContactEvent
+            {
+                Kind = EventKind.Exit, OwnerA = pair.OwnerA, OwnerB = pair.OwnerB,
+                ColliderA = pair.LastColliderA, ColliderB = pair.LastColliderB,
+            };
+            contactPairs.Remove(key);
+        }
+    }
+
+    private void CollectArbiter(Jitter2.Dynamics.RigidBody body, Arbiter arbiter)
+    {
+        // A pair of two of our moving bodies is seen from both; take it from its first body only.
+        var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+        if (other.Tag is RigidBody && arbiter.Body1 != body)
+            return;
+        ref var data = ref arbiter.Handle.Data;
+        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+            return;
+        if (!colliderByShape.TryGetValue(data.Key.Key1, out var first) || !colliderByShape.TryGetValue(data.Key.Key2, out var second))
+            return;
+        var collider1 = first.Attachment!.JitterBody == arbiter.Body1 ? first : second;
+        var collider2 = collider1 == first ? second : first;
+        var owner1 = (EngineObject?)collider1.AttachedRigidBody ?? collider1;
+        var owner2 = (EngineObject?)collider2.AttachedRigidBody ?? collider2;
+        bool swap = owner1.InstanceId > owner2.InstanceId;
+        var position1 = arbiter.Body1.Position;
+        var position2 = arbiter.Body2.Position;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((data.UsageMask & (1u << k)) == 0)
+                continue;
+            ref var contact = ref ContactSlot(ref data, k);
+            var p1 = (position1 + contact.RelativePosition1).ToNumerics();
+            var p2 = (position2 + contact.RelativePosition2).ToNumerics();
+            // Jitter2's normal pushes body 1 along it.
+            var n = contact.Normal.ToNumerics();
+            if (rawCount == rawPoints.Length)
+                Array.Resize(ref rawPoints, rawCount * 2);
+            rawPoints[rawCount] = swap
+                ? new RawPoint { Key = PairKey(owner2, owner1), Order = rawCount, OwnerA = owner2, OwnerB = owner1, ColliderA = collider2, ColliderB = collider1, PointA = p2, PointB = p1, NormalA = -n }
+                : new RawPoint { Key = PairKey(owner1, owner2), Order = rawCount, OwnerA = owner1, OwnerB = owner2, ColliderA = collider1, ColliderB = collider2, PointA = p1, PointB = p2, NormalA = n };
+            rawCount++;
+        }
+    }
+
+    private static ref ContactData.Contact ContactSlot(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+
+    private void AddContactEvent(int start, int end)
+    {
+        ref var first = ref rawPoints[start];
+        int count = end - start;
+        while (pointCount + 2 * count > points.Length)
+            Array.Resize(ref points, points.Length * 2);
+        int pointsA = pointCount;
+        int pointsB = pointCount + count;
+        for (int i = 0; i < count; i++)
+        {
+            ref var raw = ref rawPoints[start + i];
+            points[pointsA + i] = new ContactPoint(raw.PointA, raw.NormalA, raw.ColliderA, raw.ColliderB);
+            points[pointsB + i] = new ContactPoint(raw.PointB, -raw.NormalA, raw.ColliderB, raw.ColliderA);
+        }
+        pointCount += 2 * count;
+
+        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, first.Key, out bool existed);
+        pair = new ContactPair { Stamp = stamp, OwnerA = first.OwnerA, OwnerB = first.OwnerB, LastColliderA = first.ColliderA, LastColliderB = first.ColliderB };
+
+        ref var e = ref NextContactEvent();
+        e = new ContactEvent
+        {
+            Kind = existed ? EventKind.Stay : EventKind.Enter, OwnerA = first.OwnerA, OwnerB = first.OwnerB,
+            ColliderA = first.ColliderA, ColliderB = first.ColliderB, PointsA = pointsA, PointsB = pointsB, Count = count,
+            RelativeVelocity = PreStepVelocity(first.OwnerA) - PreStepVelocity(first.OwnerB),
+        };
+    }
+
+    private Vector3 PreStepVelocity(EngineObject owner) =>
+        owner is RigidBody { Slot: >= 0 } body ? states[body.Slot].PreStepVelocity : Vector3.Zero;
+
+    private ref ContactEvent NextContactEvent()
+    {
+        if (contactEventCount == contactEvents.Length)
+            Array.Resize(ref contactEvents, contactEventCount * 2);
+        return ref contactEvents[contactEventCount++];
+    }
+
+    private void DropPairsOf(EngineObject owner)
+    {
+        foreach (var (key, pair) in contactPairs)
+            if (pair.OwnerA == owner || pair.OwnerB == owner)
+                contactPairs.Remove(key);
+    }
+
+    private void DeliverContacts()
+    {
+        for (int i = 0; i < contactEventCount; i++)
+        {
+            ref var e = ref contactEvents[i];
+            DeliverContact(e.Kind, e.OwnerA, e.OwnerB, e.ColliderA, e.ColliderB, e.RelativeVelocity, e.PointsA, e.Count);
+            DeliverContact(e.Kind, e.OwnerB, e.OwnerA, e.ColliderB, e.ColliderA, -e.RelativeVelocity, e.PointsB, e.Count);
+        }
+        // Drop references so removed objects are not kept alive by the buffers.
+        Array.Clear(contactEvents, 0, contactEventCount);
+        Array.Clear(rawPoints, 0, rawCount);
+        contactEventCount = 0;
+    }
+
+    private void DeliverContact(EventKind kind, EngineObject self, EngineObject other, Collider selfCollider, Collider otherCollider,
+        Vector3 relativeVelocity, int first, int count)
+    {
+        var target = OwnerObject(self);
+        if (!target.ActiveInHierarchy)
+            return;
+        contactView.Set(OwnerObject(other), other as RigidBody, selfCollider, otherCollider, relativeVelocity, points, first, count);
+        var components = target.ComponentList;
+        int componentCount = components.Count;
+        for (int c = 0; c < componentCount && c < components.Count; c++)
+        {
+            if (components[c] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter:
+                        behaviour.OnContactEnter(contactView);
+                        break;
+                    case EventKind.Stay:
+                        behaviour.OnContactStay(contactView);
+                        break;
+                    default:
+                        behaviour.OnContactExit(contactView);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Engine.Log.Error($"{behaviour.Name} ({behaviour.GetType().Name}): contact {kind} step failed: {ex}");
+            }
+        }
+    }
+
+    private static SceneObject OwnerObject(EngineObject owner) =>
+        owner is Component component ? component.SceneObject : (SceneObject)owner;
+
+    // ---- triggers ----
+
+    /// <summary>Finds the overlaps of every trigger collider: Jitter2 makes no contacts for triggers
+    /// and never tests static against static or kinematic, so the world asks the tree itself.</summary>
+    private void GatherTriggers()
+    {
+        triggerEventCount = 0;
+        for (int t = 0; t < triggerColliders.Count; t++)
+        {
+            var trigger = triggerColliders[t];
+            var triggerBody = trigger.Attachment!.JitterBody;
+            foreach (var shape in trigger.Shapes)
+            {
+                var box = shape.WorldBoundingBox;
+                overlapCandidates.Clear();
+                world.DynamicTree.Query(overlapCandidates, box);
+                for (int i = 0; i < overlapCandidates.Count; i++)
+                {
+                    if (overlapCandidates[i] is not RigidBodyShape candidate || candidate.RigidBody is not { } candidateBody)
+                        continue;
+                    if (candidateBody == triggerBody || !colliderByShape.TryGetValue(candidate.ShapeId, out var other))
+                        continue;
+                    var a = trigger.InstanceId < other.InstanceId ? trigger : other;
+                    var b = a == trigger ? other : trigger;
+                    long key = PairKey(a, b);
+                    if (triggerPairs.TryGetValue(key, out var seen) && seen.Stamp == stamp)
+                        continue;
+                    if (!Overlaps(shape, candidate))
+                        continue;
+                    ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, key, out bool existed);
+                    pair = new TriggerPair { Stamp = stamp, A = a, B = b };
+                    AddTriggerEvent(existed ? EventKind.Stay : EventKind.Enter, a, b);
+                }
+            }
+        }
+        foreach (var (key, pair) in triggerPairs)
+        {
+            if (pair.Stamp == stamp)
+                continue;
+            AddTriggerEvent(EventKind.Exit, pair.A, pair.B);
+            triggerPairs.Remove(key);
+        }
+        overlapCandidates.Clear();
+    }
+
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private void AddTriggerEvent(EventKind kind, Collider a, Collider b)
+    {
+        if (triggerEventCount == triggerEvents.Length)
+            Array.Resize(ref triggerEvents, triggerEventCount * 2);
+        triggerEvents[triggerEventCount++] = new TriggerEvent { Kind = kind, A = a, B = b };
+    }
+
+    private void DropTriggerPairsOf(Collider collider)
+    {
+        foreach (var (key, pair) in triggerPairs)
+            if (pair.A == collider || pair.B == collider)
+                triggerPairs.Remove(key);
+    }
+
+    private void DeliverTriggers()
+    {
+        for (int i = 0; i < triggerEventCount; i++)
+        {
+            ref var e = ref triggerEvents[i];
+            DeliverTriggerSides(e.Kind, e.A, e.B);
+            DeliverTriggerSides(e.Kind, e.B, e.A);
+        }
+        Array.Clear(triggerEvents, 0, triggerEventCount);
+        triggerEventCount = 0;
+    }
+
+    /// <summary>Tells <paramref name="self"/>'s object, and its body's object when that is another, about <paramref name="other"/>.</summary>
+    private void DeliverTriggerSides(EventKind kind, Collider self, Collider other)
+    {
+        DeliverTrigger(kind, self.SceneObject, other);
+        var body = self.AttachedRigidBody;
+        if (body is not null && body.SceneObject != self.SceneObject)
+            DeliverTrigger(kind, body.SceneObject, other);
+    }
+
+    private void DeliverTrigger(EventKind kind, SceneObject target, Collider other)
+    {
+        if (!target.ActiveInHierarchy)
+            return;
+        var components = target.ComponentList;
+        int componentCount = components.Count;
+        for (int c = 0; c < componentCount && c < components.Count; c++)
+        {
+            if (components[c] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter:
+                        behaviour.OnTriggerEnter(other);
+                        break;
+                    case EventKind.Stay:
+                        behaviour.OnTriggerStay(other);
+                        break;
+                    default:
+                        behaviour.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Engine.Log.Error($"{behaviour.Name} ({behaviour.GetType().Name}): trigger {kind} step failed: {ex}");
+            }
+        }
+    }
+}
