@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Platform.Services.Backend;
+
+public sealed partial class BackendClient
+{
+    private void SendLogin<TBody>(string request, TBody body, Action<LoginResult>? onResult, Action<BackendError>? onError)
+    {
+        SendCore(request, body, signedIn: false, data =>
+        {
+            var result = new LoginResult
+            {
+                PlayFabId = ReadString(data, BackendWire.PlayFabId) ?? throw new JsonException("The sign-in answer has no player id."),
+                NewlyCreated = data.TryGetProperty(BackendWire.NewlyCreated, out var created) && created.ValueKind == JsonValueKind.True,
+            };
+            string newTicket = ReadString(data, BackendWire.SessionTicket) ?? throw new JsonException("The sign-in answer has no ticket.");
+            return () =>
+            {
+                ticket = newTicket;
+                PlayFabId = result.PlayFabId;
+                onResult?.Invoke(result);
+            };
+        }, onError);
+    }
+
+    private void Send<TBody, TResult>(string request, TBody body, Func<JsonElement, TResult> read, Action<TResult>? onResult, Action<BackendError>? onError) =>
+        SendCore(request, body, signedIn: true, data =>
+        {
+            var result = read(data);
+            return () => onResult?.Invoke(result);
+        }, onError);
+
+    private void SendEmpty<TBody>(string request, TBody body, Action? onResult, Action<BackendError>? onError) =>
+        SendCore(request, body, signedIn: true, _ => () => onResult?.Invoke(), onError);
+
+    // Reads the answer off the main thread and hands back the step that delivers it there.
+    private void SendCore<TBody>(string request, TBody body, bool signedIn, Func<JsonElement, Action> read, Action<BackendError>? onError)
+    {
+        if (signedIn && ticket is null)
+            throw new BackendNotSignedInException();
+        string text = JsonSerializer.Serialize(body, BodyOptions);
+        var queue = Engine.Current?.MainThread;
+        Task<string> sent;
+        try
+        {
+            sent = transport.SendAsync(request, signedIn ? ticket : null, text, CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            sent = Task.FromException<string>(e);
+        }
+        _ = DeliverAsync(sent, read, onError, queue);
+    }
+
+    private static async Task DeliverAsync(Task<string> sent, Func<JsonElement, Action> read, Action<BackendError>? onError, MainThreadQueue? queue)
+    {
+        Action deliver;
+        try
+        {
+            string answer = await sent.ConfigureAwait(false);
+            deliver = ReadAnswer(answer, read, onError);
+        }
+        catch (Exception e)
+        {
+            var error = new BackendError(BackendErrorCode.ConnectionError, nameof(BackendErrorCode.ConnectionError),
+                "The backend could not be reached.", new Dictionary<string, string> { ["reason"] = e.Message });
+            deliver = () => onError?.Invoke(error);
+        }
+        if (queue is null)
+            deliver();
+        else
+            queue.Post(deliver);
+    }
+
+    private static Action ReadAnswer(string answer, Func<JsonElement, Action> read, Action<BackendError>? onError)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(answer);
+            // Clone so the answer outlives the document: results keep JSON elements.
+            var root = document.RootElement.Clone();
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(BackendWire.Ok, out var ok))
+                throw new JsonException("The answer is not a backend answer.");
+            if (ok.ValueKind == JsonValueKind.True)
+                return read(root.TryGetProperty(BackendWire.Data, out var data) && data.ValueKind == JsonValueKind.Object
+                    ? data
+                    : throw new JsonException("The answer carries no data."));
+            var error = ReadError(root.TryGetProperty(BackendWire.Error, out var e) ? e : default);
+            return () => onError?.Invoke(error);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            var error = new BackendError(BackendErrorCode.InvalidAnswer, nameof(BackendErrorCode.InvalidAnswer),
+                "The backend's answer could not be read.", new Dictionary<string, string> { ["reason"] = e.Message });
+            return () => onError?.Invoke(error);
+        }
+    }
+
+    private static BackendError ReadError(JsonElement error)
+    {
+        if (error.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The error answer carries no error.");
+        int code = error.TryGetProperty(BackendWire.ErrorCode, out var c) && c.TryGetInt32(out int n) ? n : (int)BackendErrorCode.InvalidAnswer;
+        var details = new Dictionary<string, string>();
+        if (error.TryGetProperty(BackendWire.ErrorDetails, out var d) && d.ValueKind == JsonValueKind.Object)
+            foreach (var property in d.EnumerateObject())
+                details[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+        return new BackendError((BackendErrorCode)code, ReadString(error, BackendWire.ErrorName) ?? ((BackendErrorCode)code).ToString(),
+            ReadString(error, BackendWire.ErrorMessage) ?? "", details);
+    }
+
+    private static GetAccountInfoResult ReadAccountInfo(JsonElement data)
+    {
+        if (!data.TryGetProperty(BackendWire.AccountInfo, out var info) || info.ValueKind != JsonValueKind.Object)
+            return new GetAccountInfoResult();
+        var title = new UserTitleInfo();
+        if (info.TryGetProperty(BackendWire.TitleInfo, out var t) && t.ValueKind == JsonValueKind.Object)
+            title = new UserTitleInfo { DisplayName = ReadString(t, BackendWire.DisplayName), Created = ReadTime(t, BackendWire.Created) };
+        return new GetAccountInfoResult
+        {
+            AccountInfo = new UserAccountInfo
+            {
+                PlayFabId = ReadString(info, BackendWire.PlayFabId) ?? "",
+                Created = ReadTime(info, BackendWire.Created) ?? default,
+                TitleInfo = title,
+            },
+        };
+    }
+
+    private static string? ReadString(JsonElement parent, string key) =>
+        parent.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static DateTime? ReadTime(JsonElement parent, string key) =>
+        parent.TryGetProperty(key, out var value) && value.TryGetInt64(out long ms)
+            ? DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime
+            : null;
+}
