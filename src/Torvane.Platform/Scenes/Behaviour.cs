@@ -8,7 +8,7 @@ namespace Torvane.Platform.Scenes;
 /// first frame or physics step), then each frame the physics steps, frame step, late frame step and
 /// after-render step; disable and destroy at the end. A behaviour on an inactive object, or a
 /// disabled one, gets no steps.</remarks>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabled = true;
 
