@@ -1,0 +1,189 @@
+using System.Numerics;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Testing;
+using Torvane.Testing.Physics;
+
+namespace Torvane.Platform.Tests.Physics;
+
+public sealed class ContactAndTriggerTests : EngineTest
+{
+    private const float Step = 0.02f;
+
+    /// <summary>Writes every contact and trigger event it gets as a line.</summary>
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Lines { get; } = [];
+
+        public List<Contact> Seen { get; } = [];
+
+        protected internal override void OnContactEnter(Contact contact) => Record("contact enter", contact);
+
+        protected internal override void OnContactExit(Contact contact) => Record("contact exit", contact);
+
+        protected internal override void OnTriggerEnter(Collider other) => Lines.Add($"trigger enter {other.Tag}");
+
+        protected internal override void OnTriggerExit(Collider other) => Lines.Add($"trigger exit {other.Tag}");
+
+        private void Record(string kind, Contact contact)
+        {
+            var pairs = new List<string>();
+            foreach (var point in contact.Points)
+                pairs.Add($"{point.ThisCollider.Tag}/{point.OtherCollider.Tag}");
+            Lines.Add($"{kind} {contact.OtherObject.Name} [{string.Join(" ", pairs.Distinct())}]");
+        }
+    }
+
+    // ---- contacts ----
+
+    [Fact]
+    public void Contact_CarLandingOnGround_OneEventPerPairWithBothTagsOfEachPoint()
+    {
+        var ground = PhysicsScenes.FlatGround();
+        ground.Tag = "ground";
+        var groundLog = ground.SceneObject.AddComponent<Recorder>();
+        var car = PhysicsScenes.BoxCar(new Vector3(0f, 0.6f, 0f));
+        var carLog = car.SceneObject.AddComponent<Recorder>();
+        // Falling 0.3 m takes about 13 steps; 1 s is plenty.
+        Engine.RunFor(1f);
+
+        Assert.Equal(["contact enter Ground [carmainframe/ground]"], carLog.Lines);
+        Assert.Equal(["contact enter Car [ground/carmainframe]"], groundLog.Lines);
+    }
+
+    [Fact]
+    public void Contact_PointsAndImpactSpeed_DescribeTheLanding()
+    {
+        PhysicsScenes.FlatGround();
+        var box = PhysicsScenes.Box(new Vector3(0f, 2f, 0f), Vector3.One);
+        var probe = box.SceneObject.AddComponent<ContactProbe>();
+        Engine.RunFor(1f);
+        Assert.True(probe.Points > 0, "the landing reports contact points");
+        // The step that first touches may sink by up to one step's fall (5.4 m/s · 0.02 s) before solving.
+        Assert.InRange(probe.LowestPointY, -0.11f, 0.02f);
+        Assert.True(probe.NormalY > 0.9f, $"normal pushes the box up, was {probe.NormalY}");
+        // Falling 1.5 m: about 5.4 m/s downwards, the box's velocity minus the ground's.
+        Assert.InRange(probe.ImpactY, -5.8f, -5f);
+        Assert.Null(probe.OtherBody);
+    }
+
+    private sealed class ContactProbe : Behaviour
+    {
+        public int Points { get; private set; }
+
+        public float LowestPointY { get; private set; } = float.MaxValue;
+
+        public float NormalY { get; private set; }
+
+        public float ImpactY { get; private set; }
+
+        public RigidBody? OtherBody { get; private set; }
+
+        protected internal override void OnContactEnter(Contact contact)
+        {
+            Points = contact.PointCount;
+            foreach (var point in contact.Points)
+                LowestPointY = MathF.Min(LowestPointY, point.Point.Y);
+            NormalY = contact.GetPoint(0).Normal.Y;
+            ImpactY = contact.RelativeVelocity.Y;
+            OtherBody = contact.OtherBody;
+        }
+    }
+
+    [Fact]
+    public void Contact_BoxLiftedOff_GetsAnExit()
+    {
+        PhysicsScenes.FlatGround();
+        var box = PhysicsScenes.Box(new Vector3(0f, 0.55f, 0f), Vector3.One);
+        var log = box.SceneObject.AddComponent<Recorder>();
+        Engine.RunFor(0.5f);
+        box.Position = new Vector3(0f, 5f, 0f);
+        box.UseGravity = false;
+        box.Velocity = Vector3.Zero;
+        Engine.RunFor(0.2f);
+        Assert.Equal(["contact enter Ground [Untagged/Untagged]", "contact exit Ground []"], log.Lines);
+    }
+
+    // ---- triggers ----
+
+    [Fact]
+    public void Trigger_CompoundCarDrivesThrough_EachColliderEntersAndExitsOnce()
+    {
+        var volume = new SceneObject("Volume") { Tag = "elevatorTrigger" };
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 4f, 4f);
+        box.IsTrigger = true;
+        var volumeLog = volume.AddComponent<Recorder>();
+        var car = PhysicsScenes.BoxCar(new Vector3(-8f, 0f, 0f));
+        car.UseGravity = false;
+        car.Velocity = new Vector3(8f, 0f, 0f);
+        var carLog = car.SceneObject.AddComponent<Recorder>();
+        // 16 m at 8 m/s: the car is through after 2 s.
+        Engine.RunFor(2.5f);
+
+        Assert.Equal(3, volumeLog.Lines.Count(l => l.StartsWith("trigger enter", StringComparison.Ordinal)));
+        Assert.Equal(3, volumeLog.Lines.Count(l => l.StartsWith("trigger exit", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["trigger enter carback", "trigger enter carfront", "trigger enter carmainframe",
+             "trigger exit carback", "trigger exit carfront", "trigger exit carmainframe"],
+            volumeLog.Lines.Order(StringComparer.Ordinal));
+        // The order over time: the front goes in first and the back comes out last.
+        Assert.Equal("trigger enter carfront", volumeLog.Lines[0]);
+        Assert.Equal("trigger exit carback", volumeLog.Lines[^1]);
+        Assert.Equal(3, carLog.Lines.Count(l => l == "trigger enter elevatorTrigger"));
+        Assert.Equal(3, carLog.Lines.Count(l => l == "trigger exit elevatorTrigger"));
+        Assert.DoesNotContain(carLog.Lines, l => l.StartsWith("contact", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("static")]
+    [InlineData("kinematic")]
+    [InlineData("trigger")]
+    public void Trigger_NonDynamicColliderMovedInOutAndBack_GetsEnterExitEnter(string kind)
+    {
+        var volume = new SceneObject("Volume") { Tag = "containerup" };
+        var volumeBox = volume.AddComponent<BoxCollider>();
+        volumeBox.Size = new Vector3(2f, 2f, 2f);
+        volumeBox.IsTrigger = true;
+        var prop = new SceneObject("Prop") { Tag = "container" };
+        prop.Transform.Position = new Vector3(10f, 0f, 0f);
+        if (kind == "kinematic")
+        {
+            var body = prop.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+        }
+        var propBox = prop.AddComponent<BoxCollider>();
+        propBox.IsTrigger = kind == "trigger";
+        var propLog = prop.AddComponent<Recorder>();
+        var volumeLog = volume.AddComponent<Recorder>();
+
+        Engine.Step(Step);
+        prop.Transform.Position = Vector3.Zero;
+        Engine.Step(Step);
+        Engine.Step(Step);
+        volume.Transform.Position = new Vector3(0f, 100f, 0f);
+        Engine.Step(Step);
+        volume.Transform.Position = Vector3.Zero;
+        Engine.Step(Step);
+
+        Assert.Equal(["trigger enter containerup", "trigger exit containerup", "trigger enter containerup"], propLog.Lines);
+        Assert.Equal(["trigger enter container", "trigger exit container", "trigger enter container"], volumeLog.Lines);
+    }
+
+    [Fact]
+    public void Trigger_DisabledCollider_IsNoLongerSeen()
+    {
+        var volume = new SceneObject("Volume");
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        var prop = new SceneObject("Prop") { Tag = "barrel" };
+        var propBox = prop.AddComponent<BoxCollider>();
+        var log = volume.AddComponent<Recorder>();
+        Engine.Step(Step);
+        propBox.Enabled = false;
+        Engine.Step(Step);
+        propBox.Enabled = true;
+        Engine.Step(Step);
+        Assert.Equal(["trigger enter barrel", "trigger enter barrel"], log.Lines);
+    }
+}
