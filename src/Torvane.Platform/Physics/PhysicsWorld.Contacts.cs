@@ -153,8 +153,8 @@ public sealed partial class PhysicsWorld
             ref var contact = ref ContactSlot(ref data, k);
             var p1 = (position1 + contact.RelativePosition1).ToNumerics();
             var p2 = (position2 + contact.RelativePosition2).ToNumerics();
-            // Jitter2's normal pushes body 1 along it.
-            var n = contact.Normal.ToNumerics();
+            // Jitter2's normal points from body 1 towards body 2; ours points at the side it pushes.
+            var n = -contact.Normal.ToNumerics();
             if (rawCount == rawPoints.Length)
                 Array.Resize(ref rawPoints, rawCount * 2);
             rawPoints[rawCount] = swap
