@@ -1,3 +1,4 @@
+using System.Numerics;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Platform.Rendering;
@@ -28,8 +29,34 @@ public sealed class Camera : Component
     /// <summary>Farthest distance drawn (m).</summary>
     public float FarClip { get; set; } = 1000f;
 
+    private float depth;
+
     /// <summary>Cameras draw in rising depth order; a later one draws over an earlier one.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            Engine.FindSystem<RenderWorld>()?.SortCameras();
+        }
+    }
+
+    /// <summary>Clear to the scene's sky gradient (<see cref="RenderSettings"/>) instead of
+    /// <see cref="ClearColor"/>.</summary>
+    public bool ClearToSky { get; set; }
+
+    /// <summary>The image the camera draws into, or null to draw on the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Width in pixels of what the camera draws into: its target texture or the screen.</summary>
+    public int PixelWidth => TargetTexture?.Width ?? Engine.GetSystem<RenderWorld>().Device.ScreenWidth;
+
+    /// <summary>Height in pixels of what the camera draws into: its target texture or the screen.</summary>
+    public int PixelHeight => TargetTexture?.Height ?? Engine.GetSystem<RenderWorld>().Device.ScreenHeight;
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>The colour the camera clears to before drawing; alpha 0 keeps what earlier cameras drew.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(120, 170, 230);
@@ -51,11 +78,43 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in CurrentEngine.GetSystem<RenderWorld>().Cameras)
-                if (camera.IsActive && camera.CompareTag(MainCameraTag))
-                    return camera;
+            var cameras = CurrentEngine.GetSystem<RenderWorld>().Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].IsActive && cameras[i].CompareTag(MainCameraTag))
+                    return cameras[i];
             return null;
         }
+    }
+
+    /// <summary>Where a world point (game frame, m) appears: x and y in pixels of what the camera
+    /// draws into, from its lower left corner; z the distance (m) in front of the camera along its
+    /// forward axis (negative behind it).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    {
+        var local = Transform.InverseTransformDirection(worldPoint - Transform.Position);
+        var (halfWidth, halfHeight) = HalfExtentsAt(local.Z);
+        float x = local.X / halfWidth;
+        float y = local.Y / halfHeight;
+        return new Vector3((x + 1f) * 0.5f * PixelWidth, (y + 1f) * 0.5f * PixelHeight, local.Z);
+    }
+
+    /// <summary>The world point (game frame, m) seen at screen pixel (x, y) from the lower left,
+    /// <paramref name="screenPoint"/>.Z metres in front of the camera; the inverse of
+    /// <see cref="WorldToScreenPoint"/>.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
+    {
+        var (halfWidth, halfHeight) = HalfExtentsAt(screenPoint.Z);
+        float x = screenPoint.X / PixelWidth * 2f - 1f;
+        float y = screenPoint.Y / PixelHeight * 2f - 1f;
+        var local = new Vector3(x * halfWidth, y * halfHeight, screenPoint.Z);
+        return Transform.Position + Transform.TransformDirection(local);
+    }
+
+    // Half the width and height (m) of the view at a distance along the forward axis.
+    private (float HalfWidth, float HalfHeight) HalfExtentsAt(float distance)
+    {
+        float halfHeight = Orthographic ? OrthographicSize : distance * MathF.Tan(fieldOfView * MathF.PI / 360f);
+        return (halfHeight * Aspect, halfHeight);
     }
 
     internal override void OnActiveInHierarchyChanged(bool active)

@@ -2,7 +2,8 @@ using Torvane.Platform.Scenes;
 
 namespace Torvane.Platform.Rendering;
 
-/// <summary>Draws a mesh at its object's pose with one material per sub-mesh (one for now).</summary>
+/// <summary>Draws a mesh at its object's pose with one material per sub-mesh; a sub-mesh past the
+/// last material uses the last one.</summary>
 public sealed class MeshRenderer : Component
 {
     private Material[] materials = [new Material(Color.White)];
@@ -13,6 +14,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer draws; apart from the object's active flag.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether the mesh throws a shadow when the quality level draws shadows.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether shadows darken this mesh.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>The first material.</summary>
     public Material Material
     {
@@ -20,7 +27,8 @@ public sealed class MeshRenderer : Component
         set => materials = [value, .. materials.AsSpan(1)];
     }
 
-    /// <summary>Every material; setting swaps the whole list at once.</summary>
+    /// <summary>Every material, one per sub-mesh; setting swaps the whole list at once (the list
+    /// is kept, not copied).</summary>
     public Material[] Materials
     {
         get => materials;

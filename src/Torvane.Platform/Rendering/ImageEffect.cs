@@ -1,0 +1,43 @@
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Rendering;
+
+/// <summary>A full-screen effect on a camera's object, applied after that camera has drawn the
+/// scene. Effects run in the order they were added, and only from their quality level up.</summary>
+public abstract class ImageEffect : Component
+{
+    private int minimumQualityLevel = 3;
+
+    /// <summary>Whether the effect runs; apart from the object's active flag.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The lowest quality level (<see cref="QualitySettings.Level"/>) at which the effect
+    /// runs; below it the camera draws without it. 3 by default: only the higher levels pay for it.</summary>
+    public int MinimumQualityLevel
+    {
+        get => minimumQualityLevel;
+        set
+        {
+            if ((uint)value >= QualitySettings.LevelCount)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Quality levels run from 0 to {QualitySettings.LevelCount - 1}.");
+            minimumQualityLevel = value;
+        }
+    }
+
+    /// <summary>Whether the effect runs in the next drawn frame: enabled, on an active object, and
+    /// the quality level is high enough.</summary>
+    public bool IsActive => Enabled && SceneObject.ActiveInHierarchy && !IsRemoved
+        && Engine.GetSystem<RenderWorld>().Quality.Level >= minimumQualityLevel;
+
+    internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        var world = Engine.GetSystem<RenderWorld>();
+        if (active)
+            world.Add(this);
+        else
+            world.Remove(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+}
