@@ -1,0 +1,44 @@
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Game.Vehicle;
+
+// What the health handler asks of the level's screens, the player model's sliders, the arena end
+// screen, the rider and the car controller. Each is one small method, so that the screens' and the
+// controller's own members replace these bodies as they arrive.
+public partial class CarHealthHandler
+{
+    // The health slider widget arrives with the interface layer; until then nothing is shown.
+    private static Component? FindHealthSlider() => null;
+
+    private void ShowHealth()
+    {
+        // Nothing to show until the health slider exists.
+    }
+
+    // The failure and success screens' behaviours arrive with the level screens; until then the
+    // canvas objects receive their operations by message name.
+    private static Behaviour? FindScreenScript(SceneObject? canvas) => null;
+
+    private bool IsFailureScreenVisible() => false;
+
+    private bool IsSuccessScreenShown() => false;
+
+    // The arena end screen's finish record arrives with the online arena.
+    private bool OpponentAlreadyFinished() => false;
+
+    private void NoteOpponentFinish(float raceSeconds) =>
+        Platform.Diagnostics.DebugLog.Info("Opponent finished at " + raceSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s!");
+
+    // The keep-moving warning is element 4 of the registry's canvases.
+    private static SceneObject? KeepMovingTemplate()
+    {
+        var canvases = Core.GameData.data?.mResources?.canvases;
+        return canvases is { Length: > 4 } ? canvases[4] : null;
+    }
+
+    // The chopper's rider behaviour arrives with the rider's own code.
+    private Behaviour? FindRider() => null;
+
+    // A bigger wheel would still touch the ground: the car controller answers once it exists.
+    private bool BiggerWheelOnGround() => false;
+}

@@ -1,0 +1,33 @@
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Game.Vehicle;
+
+/// <summary>The nitro button: it holds nitro and gas together, and an empty tank lets go of both.</summary>
+public class NitroButtonHandler : Behaviour
+{
+    /// <summary>Set in the scene data of levels without nitro.</summary>
+    public bool amIdisabledByLevel;
+
+    /// <summary>Wired to the button's press (true) and release (false) events. Nitro always drives
+    /// forward, so the gas flag follows; in arena levels the button does nothing.</summary>
+    public void ButtonPressedOrReleased(bool buttonPressed)
+    {
+        var race = GameData.data!.mGameEngine;
+        if (amIdisabledByLevel || race.IsItArenaLevel())
+            return;
+        race.pressingNitroButton = buttonPressed;
+        race.pressingForwardButton = buttonPressed;
+    }
+
+    protected override void OnFrame()
+    {
+        var hub = GameData.data!;
+        var race = hub.mGameEngine;
+        if (race.pressingNitroButton && hub.mPlayerDataManager.nitroLevel <= 0f)
+        {
+            race.pressingNitroButton = false;
+            race.pressingForwardButton = false;
+        }
+    }
+}
