@@ -1,13 +1,15 @@
 using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
-using Torvane.Testing;
 
 namespace Torvane.Game.Tests.Core;
 
 /// <summary>The level model's rules on a model made on its own (no hub), with a headless engine for
-/// the log and the scene list.</summary>
-public sealed class LevelDataManagerTests : EngineTest
+/// the log and the scene list; the level changes run on a started hub.</summary>
+public sealed class LevelDataManagerTests : HubTest
 {
+    private const int PortGroup11To20 = 41;
+    private const int PortGroup21To30 = 42;
+
     private static readonly Theme[] AllThemes =
         [Theme.EArizona, Theme.EPort, Theme.ECity, Theme.EGoldenGate, Theme.EApocalypse, Theme.ERacing, Theme.ECopChase];
 
@@ -321,6 +323,113 @@ public sealed class LevelDataManagerTests : EngineTest
         model.CurrentTheme = Theme.ERacing;
         model.CurrentLevel = 48;
         Assert.Equal(9, model.GetSceneNumberToLoad());
+    }
+
+    // ---- Next level and restart ----
+
+    /// <summary>Starts the hub in the Port group scene of <paramref name="level"/>, with that level current.</summary>
+    private void StartInPortLevel(int level)
+    {
+        Engine.Scenes.List = new SceneList()
+            .Add(LoadingScene, "Scenes/LoadingScene", _ => { })
+            .Add(MainMenu, "Scenes/MainScene", _ => { })
+            .Add(PortGroup, "_Scenes/PortLevels_1-10", _ => { })
+            .Add(PortGroup11To20, "_Scenes/PortLevels_11-20", _ => { })
+            .Add(PortGroup21To30, "_Scenes/PortLevels_21-30", _ => { });
+        StartGame(level <= 9 ? PortGroup : level <= 19 ? PortGroup11To20 : PortGroup21To30);
+        Levels.CurrentTheme = Theme.EPort;
+        Levels.CurrentLevel = level;
+    }
+
+    private void Frame() => Engine.Step(Engine.Options.FixedFrameSeconds);
+
+    /// <summary>Stands in for the in-level display's manager: counts its restarts.</summary>
+    private sealed class RestartCounter : Behaviour
+    {
+        public int restarts;
+
+        public void StartRestartingUI() => restarts++;
+    }
+
+    [Fact]
+    public void LoadNextLevel_IntoAnotherGroupScene_GoesThroughTheLoadingScene()
+    {
+        StartInPortLevel(9);
+
+        Levels.LoadNextLevel(null);
+        Frame();
+
+        Assert.Equal(10, Levels.CurrentLevel);
+        Assert.Equal(PortGroup11To20, Race.currentSceneToLoad);
+        Assert.Equal("LoadingScene", Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void LoadNextLevel_WithinTheGroupScene_RestartsTheSameScene()
+    {
+        StartInPortLevel(10);
+        var marker = new SceneObject("left over from the last run");
+        var canvas = new SceneObject("GameCanvas");
+        var counter = canvas.AddComponent<RestartCounter>();
+        canvas.SetActive(false);
+        Race.failreason = FailReason.EHitTrain;
+        Race.raceStarted = true;
+
+        Levels.LoadNextLevel(canvas);
+
+        Assert.Equal(11, Levels.CurrentLevel);
+        Assert.Equal(PortGroup11To20, Race.currentSceneToLoad);
+        Assert.True(canvas.ActiveSelf);
+        Assert.Equal(1, counter.restarts);
+        Assert.Equal(FailReason.ENone, Race.failreason);
+        Assert.False(Race.raceStarted);
+        Assert.False(Hub.mMusicPlayer.musicPlaying);
+        Frame();
+        Assert.Equal(PortGroup11To20, Engine.Scenes.ActiveIndex);
+        Assert.False(marker.IsAlive());
+    }
+
+    [Fact]
+    public void LoadNextLevel_AfterTheThemesLastLevel_ReturnsToTheLevelSelect()
+    {
+        StartInPortLevel(23);
+
+        Levels.LoadNextLevel(null);
+        Frame();
+
+        Assert.Equal(23, Levels.CurrentLevel);
+        Assert.Equal(MenuItems.Levels, Race.mainMenuLaunchTo);
+        Assert.Equal(MainMenu, Race.currentSceneToLoad);
+        Assert.Equal("LoadingScene", Engine.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(5, OpponentCarType.ECarBlizzard)]
+    [InlineData(6, OpponentCarType.ECarMustangSmall)]
+    [InlineData(47, OpponentCarType.ECarMonsterSchoolBus)]
+    public void LoadNextLevel_InTheRacingTheme_RacesTheNextLevelsOpponent(int level, OpponentCarType opponent)
+    {
+        StartGame(RacingTrack);
+        Levels.CurrentTheme = Theme.ERacing;
+        Levels.CurrentLevel = level;
+
+        Levels.LoadNextLevel(null);
+
+        Assert.Equal(opponent, Race.opponentCar);
+        Assert.Equal((level + 1) % 7 + 3, Race.currentSceneToLoad);
+    }
+
+    [Fact]
+    public void GoThroughLevelsAndOpenIfNecessary_OnTheHub_OpensTheFirstCarWithArizonasLastLevel()
+    {
+        StartGame();
+        Levels.SetLevelStars(Theme.EArizona, 21, 1);
+
+        Levels.GoThroughLevelsAndOpenIfNecessary();
+
+        Assert.True(Player.carsOpen[1]);
+        Assert.False(Player.carsOpen[2]);
+        Assert.True(Log.Contains("Opened car 1"));
     }
 
     // ---- Dusty ground ----

@@ -1,12 +1,12 @@
 using Torvane.Game.Core;
 using Torvane.Platform.Storage;
-using Torvane.Testing;
 
 namespace Torvane.Game.Tests.Core;
 
 /// <summary>The player model's resets, purchases, car and paint tables, lent part and name, on a
-/// model made on its own (no hub), with a headless engine for the preferences store.</summary>
-public sealed class PlayerDataManagerTests : EngineTest
+/// model made on its own (no hub) with a headless engine for the preferences store; what saves or
+/// asks the backend runs on a started hub.</summary>
+public sealed class PlayerDataManagerTests : HubTest
 {
     /// <summary>A model as the save store leaves a new player's: reset car data, the starting wallet,
     /// and a paint row per car with paint 0 owned.</summary>
@@ -227,6 +227,45 @@ public sealed class PlayerDataManagerTests : EngineTest
         model.UnlockSkins(car, skin);
 
         Assert.Equal(before, model.skinsAvailable);
+    }
+
+    [Fact]
+    public void UnlockSkins_GivesThePaintJobAndSavesAtOnce()
+    {
+        StartGame();
+
+        Player.UnlockSkins(3, 6);
+
+        Assert.Equal([true, false, false, false, false, false, true], Player.skinsAvailable[3]);
+        Assert.Contains("true", SavedValue("skins_available"), StringComparison.OrdinalIgnoreCase);
+        var saved = SavedValue("skins_available");
+        Player.UnlockSkins(3, 6);
+        Assert.Equal(saved, SavedValue("skins_available"));
+    }
+
+    [Theory]
+    [InlineData(1, "or complete Arizona level 22 to open\nor opens at Day 2")]
+    [InlineData(2, "or complete streets level 19 to open\nor opens at Day 4")]
+    [InlineData(3, "or complete port level 19 to open\nor opens at Day 12")]
+    [InlineData(4, "")]
+    public void CarOpenWithLevel_SignedIn_AlsoNamesTheDailyPrize(int car, string hint)
+    {
+        StartGame();
+        Hub.mPlayFabManager.loggedIn = true;
+
+        Assert.Equal(hint, Player.CarOpenWithLevel(car));
+    }
+
+    [Fact]
+    public void NewArenaSaveIndexes_DrawsNewSlotsAndSaves()
+    {
+        StartGame();
+        Player.RandomSource = new QueuedRandom(40, 41, 49);
+
+        Player.NewArenaSaveIndexes();
+
+        Assert.Equal([40, 41, 49], Player.arenaSaveIndexes);
+        Assert.Contains("49", SavedValue("arenaSaveIndexes"), StringComparison.Ordinal);
     }
 
     [Theory]
