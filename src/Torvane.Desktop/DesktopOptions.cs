@@ -6,6 +6,10 @@ public sealed record DesktopOptions
     /// <summary>The data folder chosen on the command line, or null for the default.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The address of a backend server (http://127.0.0.1:5200, say), or null to run the
+    /// backend inside the game.</summary>
+    public Uri? BackendAddress { get; init; }
+
     /// <summary>The window size in pixels.</summary>
     public int Width { get; init; } = 1280;
 

@@ -3,19 +3,21 @@ using System.Globalization;
 using Torvane.Desktop;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, preferences, database, screenshots and log." };
+var backend = new Option<Uri?>("--backend") { Description = "Use the backend server at this address (default: the backend runs inside the game)." };
 var windowed = new Option<string?>("--windowed") { Description = "Open a window of this size, as WxH (default 1280x720)." };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
 var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name from the scene list)." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE after --frames frames, then quit." };
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot.", DefaultValueFactory = _ => 60 };
 
-var root = new RootCommand("Torvane: a side-view physics driving game.") { dataDir, windowed, fullscreen, scene, screenshot, frames };
+var root = new RootCommand("Torvane: a side-view physics driving game.") { dataDir, backend, windowed, fullscreen, scene, screenshot, frames };
 root.SetAction(parse =>
 {
     var (width, height) = ParseSize(parse.GetValue(windowed));
     var options = new DesktopOptions
     {
         DataDirectory = parse.GetValue(dataDir),
+        BackendAddress = parse.GetValue(backend),
         Width = width,
         Height = height,
         Fullscreen = parse.GetValue(fullscreen),
