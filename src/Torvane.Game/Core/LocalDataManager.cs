@@ -1,0 +1,202 @@
+using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Game.Core;
+
+/// <summary>The save store: the only reader and writer of the save file "/data.dat". It keeps no copy
+/// of the data; the models own their fields, and the store copies them into the file when it saves and
+/// back when it loads (once, when it is made). Callers save right after they change lasting state.</summary>
+/// <remarks>A save replaces the file as a whole (a temporary file, flushed, then renamed over it), so a
+/// crash while saving leaves the last good save. A file that cannot be read is copied aside under a
+/// time-stamped name before anything can write over it, and the game starts on the defaults; one value
+/// text that does not parse costs only its own key its default.</remarks>
+public partial class LocalDataManager : Behaviour
+{
+    public const string ObjectName = "LocalDataManager";
+
+    private static LocalDataManager? instance;
+
+    static LocalDataManager()
+    {
+        // Every engine starts without a store, so one test's save never leaks into the next.
+        Engine.RegisterStaticReset(() => instance = null);
+    }
+
+    /// <summary>The legacy save files were merged once.</summary>
+    public bool mMergeDone;
+
+    /// <summary>A deferred save is pending for the next frame.</summary>
+    public bool mSaveLater;
+
+    // Set when an unreadable save could not be kept aside: then nothing may write over it.
+    private bool damagedFileNotKept;
+
+    /// <summary>The store, made with its own persistent object on first use; the hub and its managers
+    /// must exist by then.</summary>
+    public static LocalDataManager Instance
+    {
+        get
+        {
+            if (!instance.IsAlive())
+            {
+                var holder = new SceneObject(ObjectName);
+                DontDestroyOnLoad(holder);
+                holder.AddComponent<LocalDataManager>();
+            }
+            return instance!;
+        }
+    }
+
+    /// <summary>The engine's data folder; empty for an engine without one, which keeps no save file.</summary>
+    public string FolderPath => Engine.Options.DataFolder ?? "";
+
+    /// <summary>The save file's name, appended to <see cref="FolderPath"/> as it is.</summary>
+    public string FileName => SaveFileName;
+
+    private string FilePath => FolderPath + FileName;
+
+    /// <summary>Whether the legacy save files were merged; setting it saves at once.</summary>
+    public bool MergeDone
+    {
+        get => mMergeDone;
+        set
+        {
+            mMergeDone = value;
+            Save();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        // Set first: the load calls into the models, and nothing there may make a second store.
+        instance = this;
+        InitData();
+        Load();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!mSaveLater)
+            return;
+        mSaveLater = false;
+        Save();
+    }
+
+    /// <summary>Asks for one save on the next frame.</summary>
+    public void SaveLater() => mSaveLater = true;
+
+    /// <summary>Writes every key from the current model fields. A write failure is passed on; the
+    /// old file then stays as it was.</summary>
+    public void Save()
+    {
+        if (FolderPath.Length == 0)
+            return;
+        if (damagedFileNotKept)
+        {
+            DebugLog.Error("The unreadable save " + FilePath + " could not be kept aside, so it is not written over; progress is not saved.");
+            return;
+        }
+        var record = BuildSaveData().ToRecord();
+        AtomicFile.Write(FilePath, stream => NrbfWriter.Write(stream, record));
+    }
+
+    /// <summary>Puts the player's progress back to its start and saves. Owned paint jobs, statistics,
+    /// analytics, the first-launch and nitro flags, the merge flag and the queued drives stay.</summary>
+    public void ResetData()
+    {
+        var hub = GameData.data!;
+        hub.mPlayerDataManager.SetDefaultValues();
+        hub.mLevelDataManager.SetDefaultValues();
+        hub.mPlayerDataManager.InitCarData();
+        hub.mPlayerDataManager.InitArenaMetaData();
+        Save();
+    }
+
+    /// <summary>The state before the load: an empty wallet and the reset car, part, look, arena and
+    /// analytics data, which the load then replaces key by key.</summary>
+    public void InitData()
+    {
+        var player = GameData.data!.mPlayerDataManager;
+        player.coins = 0;
+        player.notes = 0;
+        InitVisuals();
+        player.InitCarData();
+        player.InitArenaMetaData();
+        InitAnalytics();
+    }
+
+    /// <summary>Per car one flag per paint job, the first owned.</summary>
+    public void InitVisuals() => GameData.data!.mPlayerDataManager.skinsAvailable = NewVisuals();
+
+    /// <summary>New analytics counters, day 5 set to today.</summary>
+    public void InitAnalytics()
+    {
+        var hub = GameData.data!;
+        var analytics = new AnalyticsParams
+        {
+            intParams = GetDefaultArray(hub.intParamsInAnalytics, 0),
+            stringParams = GetDefaultArray(hub.stringParamsInAnalytics, ""),
+        };
+        analytics.intParams[FirstDayParam] = (int)(GameTime.now - hub.dayZero).TotalDays;
+        hub.analytics = analytics;
+    }
+
+    // The analytics element that keeps the day on which the save was first made.
+    private const int FirstDayParam = 5;
+
+    /// <summary>Clears the pending trophy loss and sets the arena by the trophies.</summary>
+    public void SetArenaMetaData()
+    {
+        var hub = GameData.data!;
+        var player = hub.mPlayerDataManager;
+        var arena = hub.mArena;
+        player.deltaTrophies = 0;
+        player.arena = arena.numberOfArenas - 1;
+        for (int i = 0; i <= arena.numberOfArenas - 2; i++)
+        {
+            if (player.trophies < arena.arenaLimits[i])
+            {
+                player.arena = i;
+                break;
+            }
+        }
+    }
+
+    /// <summary>A new array of <paramref name="length"/> elements, all <paramref name="value"/>.</summary>
+    public static T[] GetDefaultArray<T>(int length, T value)
+    {
+        var array = new T[length];
+        Array.Fill(array, value);
+        return array;
+    }
+
+    /// <summary>Only car 0 open.</summary>
+    public static bool[] GetDefaultCarsOpen() => FirstOnly(GameData.data!.mPlayerDataManager.KNumberOfCars);
+
+    /// <summary>Part 0 owned at level 0, the other nine locked.</summary>
+    public static int[] GetDefaultPartsOpen()
+    {
+        var parts = GetDefaultArray(10, -2);
+        parts[0] = 0;
+        return parts;
+    }
+
+    private static bool[] FirstOnly(int length)
+    {
+        var flags = new bool[length];
+        if (length > 0)
+            flags[0] = true;
+        return flags;
+    }
+
+    private static bool[][] NewVisuals()
+    {
+        var skins = GameData.data!.mPlayerDataManager.numberOfSkins;
+        var visuals = new bool[skins.Length][];
+        for (int car = 0; car < visuals.Length; car++)
+            visuals[car] = FirstOnly(skins[car]);
+        return visuals;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Text;
+
+namespace Torvane.Platform.Scenes;
+
+/// <summary>A named data file that content hands to the game (a recorded drive, say): its bytes, and
+/// the same bytes read as UTF-8 text.</summary>
+public sealed class TextAsset
+{
+    /// <summary>An asset named <paramref name="name"/> holding <paramref name="bytes"/>.</summary>
+    public TextAsset(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(bytes);
+        Name = name;
+        Bytes = bytes;
+    }
+
+    /// <summary>The asset's name, by which the game finds it.</summary>
+    public string Name { get; }
+
+    /// <summary>The asset's contents.</summary>
+    public byte[] Bytes { get; }
+
+    /// <summary>The contents read as UTF-8 text.</summary>
+    public string Text => Encoding.UTF8.GetString(Bytes);
+}
