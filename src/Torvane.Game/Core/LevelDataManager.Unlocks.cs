@@ -63,7 +63,8 @@ public partial class LevelDataManager
         OpenFirstLevels();
     }
 
-    /// <summary>The car unlock pass, on the hub's player model.</summary>
+    /// <summary>The car unlock pass, on the hub's player model. A level model made without a hub has
+    /// no player model beside it, so no car opens.</summary>
     public void OpenFirstLevels() => OpenFirstLevels(GameData.data?.mPlayerDataManager?.carsOpen);
 
     /// <summary>The car unlock pass on <paramref name="carsOpen"/>: nothing before car 0 is open.</summary>

@@ -27,6 +27,7 @@ public partial class PlayerDataManager
         if (carNumber < 1 || carNumber > CarUnlockHints.Length)
             return "";
         var (signedOut, signedIn) = CarUnlockHints[carNumber - 1];
+        // A model made without a hub has no backend account: signed out.
         return GameData.data?.mPlayFabManager?.loggedIn == true ? signedIn : signedOut;
     }
 

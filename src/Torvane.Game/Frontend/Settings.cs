@@ -117,7 +117,8 @@ public partial class Settings : Behaviour
             : "No shadows setting stored: shadows off by default on Android");
     }
 
-    /// <summary>Applies the shadows switch to the quality level and the shadow distance.</summary>
+    /// <summary>Applies the shadows switch to the quality level and the shadow distance. (A phone also
+    /// limits skinned meshes to two bone weights here; this engine draws no skinned meshes.)</summary>
     public void SetShadowSettings()
     {
         var quality = Engine.GetSystem<RenderWorld>().Quality;
