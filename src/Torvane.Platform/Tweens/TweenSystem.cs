@@ -12,6 +12,8 @@ namespace Torvane.Platform.Tweens;
 /// <remarks>Tweens live in one list of structs that keeps its capacity, so running them allocates nothing.</remarks>
 public sealed class TweenSystem : EngineSystem
 {
+    private const float DurationTolerance = 1e-5f;
+
     private readonly List<TweenState> tweens = [];
     private readonly List<Completion> completions = [];
     private int nextId = 1;
@@ -130,7 +132,10 @@ public sealed class TweenSystem : EngineSystem
         if (!tween.Started)
             Begin(ref tween);
         tween.Elapsed += delta;
-        bool finished = tween.Loop == LoopMode.None && tween.Elapsed >= tween.Duration;
+        // Frame times summed in floats fall just short of a whole duration (60 × 1/60 < 1).
+        bool finished = tween.Loop == LoopMode.None && tween.Elapsed >= tween.Duration - DurationTolerance;
+        if (finished)
+            tween.Elapsed = tween.Duration;
         tween.WriteVector(ValueAt(in tween, Progress(in tween)));
         if (!finished)
             return true;
