@@ -3,7 +3,7 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Game.Vehicle;
 
 // What the health handler asks of the level's screens, the player model's sliders, the arena end
-// screen, the rider and the car controller. Each is one small method, so that the screens' and the
+// screen, and the rider. Each is one small method, so that the screens' and the
 // controller's own members replace these bodies as they arrive.
 public partial class CarHealthHandler
 {
@@ -39,6 +39,5 @@ public partial class CarHealthHandler
     // The chopper's rider behaviour arrives with the rider's own code.
     private Behaviour? FindRider() => null;
 
-    // A bigger wheel would still touch the ground: the car controller answers once it exists.
-    private bool BiggerWheelOnGround() => false;
+    private bool BiggerWheelOnGround() => car?.WouldBiggerWheelBeOnGround() ?? false;
 }

@@ -58,6 +58,7 @@ public partial class CarHealthHandler : Behaviour
     public Behaviour? gameFailedScript;
     public Behaviour? gameSuccessScript;
     public ArenaEndScreen? arenaFinishedScript;
+    public CarController? car;
     public bool checkpointreached;
     public Vector3 checkpointPosition;
     public Quaternion checkpointRotation = Quaternion.Identity;
@@ -89,6 +90,7 @@ public partial class CarHealthHandler : Behaviour
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>();
+        car = GetComponent<CarController>();
         if (!HasHub)
             return;
         var race = Race;
@@ -209,11 +211,11 @@ public partial class CarHealthHandler : Behaviour
         }
         calledFailedCanvas = false;
         race.raceStarted = true;
-        SendToCar("PutDriverBack");
+        car?.PutDriverBack();
     }
 
     /// <summary>Takes the chopper's rider off; every wreck calls it.</summary>
-    public void RemoveTheRider() => SendToCar("RemoveBikeDriver");
+    public void RemoveTheRider() => car?.RemoveBikeDriver();
 
     // ---- wrecking ----
 
@@ -347,6 +349,4 @@ public partial class CarHealthHandler : Behaviour
 
     private static SceneObject? CopyTemplate(SceneObject? template) =>
         template is null ? null : Instantiate(template, Vector3.Zero, Quaternion.Identity);
-
-    private void SendToCar(string message) => SceneObject.SendMessage(message);
 }
