@@ -193,10 +193,10 @@ public partial class LocalDataManager : Behaviour
 
     private static bool[][] NewVisuals()
     {
-        var skins = GameData.data!.mPlayerDataManager.numberOfSkins;
-        var visuals = new bool[skins.Length][];
+        var player = GameData.data!.mPlayerDataManager;
+        var visuals = new bool[player.KNumberOfCars][];
         for (int car = 0; car < visuals.Length; car++)
-            visuals[car] = FirstOnly(skins[car]);
+            visuals[car] = FirstOnly(player.numberOfSkins[car]);
         return visuals;
     }
 }
