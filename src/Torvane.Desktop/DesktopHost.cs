@@ -1,8 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Content.Scenes;
+using Torvane.Desktop.Audio;
+using Torvane.Desktop.Rendering;
 using Torvane.Desktop.Text;
+using Torvane.Platform.Audio;
 using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Timing;
 using static Raylib_cs.Raylib;
 
@@ -36,6 +40,10 @@ internal static class DesktopHost
             using var fonts = new FontLibrary();
             using var renderer = new DesktopRenderer(fonts);
             engine.AddSystem(renderer);
+            engine.GetSystem<RenderWorld>().Device = new RaylibRenderDevice();
+            var sound = RaylibSoundDevice.Open(engine.Log);
+            using var closeSound = sound as IDisposable;
+            engine.GetSystem<AudioWorld>().Device = sound;
             engine.Scenes.LoadNow(firstScene);
             return RunFrames(engine, options, dataFolder);
         }
@@ -61,6 +69,7 @@ internal static class DesktopHost
     private static int RunFrames(Engine engine, DesktopOptions options, string dataFolder)
     {
         int targetFrameRate = 60;
+        var timer = new FrameTimer(engine.Log);
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
             if (engine.Time.TargetFrameRate != targetFrameRate && engine.Time.TargetFrameRate != -1)
@@ -69,17 +78,20 @@ internal static class DesktopHost
                 SetTargetFPS(targetFrameRate);
             }
             BeginDrawing();
+            timer.BeginStep();
             engine.Step(Math.Min(GetFrameTime(), LongestFrameSeconds));
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
                 SaveScreen(path);
                 EndDrawing();
+                timer.Report();
                 engine.Log.Info($"Saved a screenshot to {path} after {frame} frames.");
                 return 0;
             }
             if (IsKeyPressed(KeyboardKey.F12))
                 SaveScreen(Path.Combine(dataFolder, "screenshots", $"torvane-{DateTimeOffset.UtcNow:yyyyMMdd-HHmmss}.png"));
             EndDrawing();
+            timer.EndFrame();
         }
         return 0;
     }

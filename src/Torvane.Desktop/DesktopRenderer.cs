@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Desktop.Rendering;
 using Torvane.Desktop.Text;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Timing;
 using static Raylib_cs.Raylib;
@@ -11,7 +12,7 @@ namespace Torvane.Desktop;
 /// interface over it. Runs between the host's begin and end of drawing.</summary>
 internal sealed class DesktopRenderer : EngineSystem, IDisposable
 {
-    private readonly SceneDrawer scene = new();
+    private readonly SceneDrawer scene = new(new TextureCache());
 
     public DesktopRenderer(FontLibrary fonts) => Fonts = fonts;
 
@@ -22,7 +23,7 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
 
     protected override void Render()
     {
-        scene.Draw(Engine.GetSystem<RenderWorld>());
+        scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
     }
 
@@ -38,5 +39,9 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         DrawTextEx(Fonts.Bold, caption, at, size, 0f, Raylib_cs.Color.White);
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        scene.Dispose();
+        scene.Textures.Dispose();
+    }
 }

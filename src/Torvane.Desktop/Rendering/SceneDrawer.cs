@@ -1,75 +1,148 @@
 using System.Numerics;
 using Raylib_cs;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
+using Texture2D = Raylib_cs.Texture2D;
+using GameTexture2D = Torvane.Platform.Rendering.Texture2D;
 using static Raylib_cs.Raylib;
 using GameCamera = Torvane.Platform.Rendering.Camera;
 using GameColor = Torvane.Platform.Rendering.Color;
+using GameMaterial = Torvane.Platform.Rendering.Material;
 using Material = Raylib_cs.Material;
 
 namespace Torvane.Desktop.Rendering;
 
-/// <summary>Draws the scene's mesh renderers under every active camera, lowest depth first.</summary>
+/// <summary>Draws the scene under every active camera, lowest depth first: into the camera's render
+/// texture or onto the screen, through the image effects where the quality level allows, with the
+/// sky, lights, shadows, fog and particles.</summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly MeshCache meshes = new();
     private readonly List<MeshRenderer> transparent = [];
+    private readonly FarthestFirst farthestFirst = new();
+    private readonly LitLocations at;
     private readonly Shader shader;
     private readonly Material material;
-    private readonly int keyDirectionLocation;
-    private readonly int keyColorLocation;
-    private readonly int fillColorLocation;
-    private readonly int ambientColorLocation;
+    private readonly Texture2D white;
+    private readonly ShadowMap shadows = new();
+    private readonly PostEffects post = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly Vector3[] directionalDirections = new Vector3[LitShader.MostDirectionalLights];
+    private readonly Vector3[] directionalColors = new Vector3[LitShader.MostDirectionalLights];
+    private readonly Vector3[] pointPositions = new Vector3[LitShader.MostPointLights];
+    private readonly Vector3[] pointColors = new Vector3[LitShader.MostPointLights];
+    private readonly float[] pointRanges = new float[LitShader.MostPointLights];
+    private int directionalCount;
+    private int pointCount;
+    private bool keyCastsShadows;
 
-    public SceneDrawer()
+    public SceneDrawer(TextureCache textures)
     {
+        Textures = textures;
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(shader, "matNormal");
-        keyDirectionLocation = GetShaderLocation(shader, "keyDirection");
-        keyColorLocation = GetShaderLocation(shader, "keyColor");
-        fillColorLocation = GetShaderLocation(shader, "fillColor");
-        ambientColorLocation = GetShaderLocation(shader, "ambientColor");
+        at = new LitLocations(shader);
         material = LoadMaterialDefault();
         material.Shader = shader;
-        SetLights();
+        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    private void SetLights()
-    {
-        // Key light from the upper left, slightly in front of the track (game frame: -z is the
-        // camera's side), pointing down and to the right.
-        var key = Vector3.Normalize(DrawFrame.ToDraw(new Vector3(0.45f, -0.7f, 0.55f)));
-        SetShaderValue(shader, keyDirectionLocation, key, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, keyColorLocation, new Vector3(0.95f, 0.85f, 0.7f), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fillColorLocation, new Vector3(0.18f, 0.22f, 0.3f), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, ambientColorLocation, new Vector3(0.32f, 0.34f, 0.4f), ShaderUniformDataType.Vec3);
-    }
+    public TextureCache Textures { get; }
 
     /// <summary>Draws every camera of <paramref name="world"/>; with none, clears to a neutral sky.</summary>
-    public void Draw(RenderWorld world)
+    public void Draw(RenderWorld world, AnimationWorld? animation)
     {
-        if (world.Cameras.Count == 0)
+        var cameras = world.Cameras;
+        if (cameras.Count == 0)
         {
             ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
             return;
         }
+        GatherLights(world);
         bool first = true;
-        foreach (var camera in world.Cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActive)
                 continue;
-            if (first || camera.ClearColor.A > 0f)
-                ClearBackground(ToRaylib(camera.ClearColor.WithAlpha(1f)));
-            first = false;
-            DrawCamera(camera, world.Renderers);
+            DrawCamera(world, animation, camera, ref first);
         }
     }
 
-    private void DrawCamera(GameCamera camera, IReadOnlyList<MeshRenderer> renderers)
+    private void DrawCamera(RenderWorld world, AnimationWorld? animation, GameCamera camera, ref bool firstOnScreen)
+    {
+        var view = ViewOf(camera);
+        bool withShadows = world.Quality.ShadowsOn && keyCastsShadows;
+        Matrix4x4 lightViewProjection = default;
+        if (withShadows)
+            lightViewProjection = shadows.Render(this, world, camera, directionalDirections[0]);
+
+        var (glow, ramp) = FindEffects(world, camera);
+        bool toTexture = camera.TargetTexture is not null;
+        bool throughEffects = !toTexture && (glow is not null || ramp?.Ramp is not null);
+        int width = camera.PixelWidth, height = camera.PixelHeight;
+        if (toTexture)
+            BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
+        else if (throughEffects)
+            BeginTextureMode(post.SceneTarget(width, height));
+
+        bool clear = toTexture || throughEffects || firstOnScreen || camera.ClearColor.A > 0f;
+        if (!toTexture)
+            firstOnScreen = false;
+        if (clear)
+            Clear(world.Settings, camera, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(view);
+        SetSceneUniforms(world.Settings, view.Position, withShadows, lightViewProjection);
+        DrawRenderers(world.Renderers, camera.Transform.Position);
+        if (animation is not null)
+            particles.Draw(animation, view, Textures);
+        EndMode3D();
+        shadows.Unbind();
+
+        if (toTexture || throughEffects)
+            EndTextureMode();
+        if (throughEffects)
+            post.Present(glow, ramp, Textures);
+    }
+
+    private static (GlowEffect? Glow, ColorRampEffect? Ramp) FindEffects(RenderWorld world, GameCamera camera)
+    {
+        GlowEffect? glow = null;
+        ColorRampEffect? ramp = null;
+        var effects = world.ImageEffects;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect.SceneObject != camera.SceneObject || !effect.IsActive)
+                continue;
+            if (effect is GlowEffect g)
+                glow ??= g;
+            else if (effect is ColorRampEffect r)
+                ramp ??= r;
+        }
+        return (glow, ramp);
+    }
+
+    private static void Clear(RenderSettings settings, GameCamera camera, int width, int height)
+    {
+        if (!camera.ClearToSky)
+        {
+            ClearBackground(ToRaylib(camera.ClearColor.WithAlpha(1f)));
+            return;
+        }
+        ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyTopColor), ToRaylib(settings.SkyHorizonColor));
+    }
+
+    internal static Camera3D ViewOf(GameCamera camera)
     {
         var t = camera.Transform;
         var position = t.Position;
-        var view = new Camera3D
+        return new Camera3D
         {
             Position = DrawFrame.ToDraw(position),
             Target = DrawFrame.ToDraw(position + t.Forward),
@@ -77,32 +150,132 @@ internal sealed unsafe class SceneDrawer : IDisposable
             FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        BeginMode3D(view);
-        transparent.Clear();
-        foreach (var renderer in renderers)
+    }
+
+    // The scene's first two directional and first four point lights; without a directional light,
+    // the look's default warm key from the upper left and a cool fill.
+    private void GatherLights(RenderWorld world)
+    {
+        directionalCount = 0;
+        pointCount = 0;
+        keyCastsShadows = false;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
+            if (!light.IsActive)
+                continue;
+            var color = light.Color.Scaled(light.Intensity);
+            var rgb = new Vector3(color.R, color.G, color.B);
+            if (light.Kind == LightKind.Directional && directionalCount < LitShader.MostDirectionalLights)
+            {
+                if (directionalCount == 0)
+                    keyCastsShadows = light.CastShadows;
+                directionalDirections[directionalCount] = Vector3.Normalize(DrawFrame.ToDraw(light.Transform.Forward));
+                directionalColors[directionalCount++] = rgb;
+            }
+            else if (light.Kind == LightKind.Point && pointCount < LitShader.MostPointLights)
+            {
+                pointPositions[pointCount] = DrawFrame.ToDraw(light.Transform.Position);
+                pointColors[pointCount] = rgb;
+                pointRanges[pointCount++] = light.Range;
+            }
+        }
+        if (directionalCount > 0)
+            return;
+        directionalDirections[0] = Vector3.Normalize(DrawFrame.ToDraw(new Vector3(0.45f, -0.7f, 0.55f)));
+        directionalColors[0] = new Vector3(0.95f, 0.85f, 0.7f);
+        directionalDirections[1] = Vector3.Normalize(DrawFrame.ToDraw(new Vector3(-0.6f, -0.2f, 0.5f)));
+        directionalColors[1] = new Vector3(0.18f, 0.22f, 0.3f);
+        directionalCount = 2;
+        keyCastsShadows = true;
+    }
+
+    private void SetSceneUniforms(RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
+    {
+        SetShaderValueV(shader, at.DirectionalDirection, directionalDirections, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
+        SetShaderValueV(shader, at.DirectionalColor, directionalColors, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
+        SetShaderValue(shader, at.DirectionalCount, directionalCount, ShaderUniformDataType.Int);
+        SetShaderValueV(shader, at.PointPosition, pointPositions, ShaderUniformDataType.Vec3, LitShader.MostPointLights);
+        SetShaderValueV(shader, at.PointColor, pointColors, ShaderUniformDataType.Vec3, LitShader.MostPointLights);
+        SetShaderValueV(shader, at.PointRange, pointRanges, ShaderUniformDataType.Float, LitShader.MostPointLights);
+        SetShaderValue(shader, at.PointCount, pointCount, ShaderUniformDataType.Int);
+        var ambient = settings.AmbientColor;
+        SetShaderValue(shader, at.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        var fog = settings.FogColor;
+        SetShaderValue(shader, at.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at.FogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, at.FogOn, settings.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(shader, at.ShadowsOn, withShadows ? 1 : 0, ShaderUniformDataType.Int);
+        if (withShadows)
+        {
+            SetShaderValueMatrix(shader, at.LightViewProjection, lightViewProjection);
+            SetShaderValue(shader, at.ShadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+            shadows.Bind(shader, at.ShadowMap);
+        }
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    {
+        transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
             if (!renderer.IsVisible)
                 continue;
-            if (renderer.Material.Color.A < 1f)
+            if (renderer.Material.IsTransparent)
                 transparent.Add(renderer);
             else
                 DrawRenderer(renderer);
         }
         // See-through surfaces last, farthest first, so what lies behind them is already drawn.
-        transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, position)
-            .CompareTo(Vector3.DistanceSquared(a.Transform.Position, position)));
+        farthestFirst.Eye = eye;
+        transparent.Sort(farthestFirst);
         foreach (var renderer in transparent)
             DrawRenderer(renderer);
-        EndMode3D();
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    /// <summary>Draws one renderer's sub-meshes with their materials under the current camera.</summary>
+    internal void DrawRenderer(MeshRenderer renderer)
     {
         var gpu = meshes.Get(renderer.Mesh!);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Material.Color);
-        DrawMesh(gpu, material, DrawFrame.ToDrawMatrix(renderer.Transform.LocalToWorldMatrix));
+        var materials = renderer.Materials;
+        var matrix = DrawFrame.ToDrawMatrix(renderer.Transform.LocalToWorldMatrix);
+        SetShaderValue(shader, at.ReceiveShadows, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+        for (int i = 0; i < gpu.Length; i++)
+        {
+            if (gpu[i].TriangleCount == 0)
+                continue;
+            Apply(materials[Math.Min(i, materials.Length - 1)]);
+            DrawMesh(gpu[i], material, matrix);
+        }
+    }
+
+    private void Apply(GameMaterial source)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
+        var texture = source.MainTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : Textures.Get(texture);
+        var scale = source.TextureScale;
+        var offset = source.TextureOffset;
+        SetShaderValue(shader, at.TextureTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(shader, at.FlipTexture, texture is GameTexture2D ? 1 : 0, ShaderUniformDataType.Int);
+        var e = source.EmissionColor;
+        SetShaderValue(shader, at.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at.Lit, source.Lit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Draws the opaque renderers that throw shadows; the shadow pass keeps only their depth.</summary>
+    internal void DrawCasters(IReadOnlyList<MeshRenderer> renderers)
+    {
+        SetShaderValue(shader, at.ShadowsOn, 0, ShaderUniformDataType.Int);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsVisible && renderer.CastShadows && !renderer.Material.IsTransparent)
+                DrawRenderer(renderer);
+        }
     }
 
     public static Raylib_cs.Color ToRaylib(GameColor c) =>
@@ -112,6 +285,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        shadows.Dispose();
+        post.Dispose();
+        particles.Dispose();
         UnloadShader(shader);
+    }
+
+    private sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }

@@ -1,0 +1,30 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Torvane.Desktop.Rendering;
+
+/// <summary>The uniform locations of the lit shader, looked up once.</summary>
+internal sealed class LitLocations(Shader shader)
+{
+    public readonly int DirectionalDirection = GetShaderLocation(shader, "directionalDirection");
+    public readonly int DirectionalColor = GetShaderLocation(shader, "directionalColor");
+    public readonly int DirectionalCount = GetShaderLocation(shader, "directionalCount");
+    public readonly int PointPosition = GetShaderLocation(shader, "pointPosition");
+    public readonly int PointColor = GetShaderLocation(shader, "pointColor");
+    public readonly int PointRange = GetShaderLocation(shader, "pointRange");
+    public readonly int PointCount = GetShaderLocation(shader, "pointCount");
+    public readonly int Ambient = GetShaderLocation(shader, "ambientColor");
+    public readonly int Emission = GetShaderLocation(shader, "emissionColor");
+    public readonly int Lit = GetShaderLocation(shader, "lit");
+    public readonly int ReceiveShadows = GetShaderLocation(shader, "receiveShadows");
+    public readonly int ViewPosition = GetShaderLocation(shader, "viewPosition");
+    public readonly int FogColor = GetShaderLocation(shader, "fogColor");
+    public readonly int FogRange = GetShaderLocation(shader, "fogRange");
+    public readonly int FogOn = GetShaderLocation(shader, "fogOn");
+    public readonly int ShadowsOn = GetShaderLocation(shader, "shadowsOn");
+    public readonly int LightViewProjection = GetShaderLocation(shader, "lightViewProjection");
+    public readonly int ShadowMap = GetShaderLocation(shader, "shadowMap");
+    public readonly int ShadowTexel = GetShaderLocation(shader, "shadowTexel");
+    public readonly int TextureTransform = GetShaderLocation(shader, "textureTransform");
+    public readonly int FlipTexture = GetShaderLocation(shader, "flipTexture");
+}
