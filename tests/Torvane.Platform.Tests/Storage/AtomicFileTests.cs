@@ -1,0 +1,67 @@
+using Torvane.Platform.Storage;
+
+namespace Torvane.Platform.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("torvane-atomic-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void WriteAllBytes_ReplacesTheFile_CreatesTheFolder_LeavesNoTemporaryFile()
+    {
+        string path = Path.Combine(folder, "nested", "data.dat");
+
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3, 4, 5 });
+        AtomicFile.WriteAllBytes(path, new byte[] { 9 });
+
+        // A shorter write leaves nothing of the longer file behind.
+        Assert.Equal([9], File.ReadAllBytes(path));
+        Assert.Equal(["data.dat"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Write_FailingHalfway_LeavesTheOldFileWhole()
+    {
+        string path = Path.Combine(folder, "data.dat");
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write([7, 7, 7, 7]);
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void CopyAside_KeepsTheOriginal_AndNamesEachCopyApart()
+    {
+        string path = Path.Combine(folder, "data.dat");
+        File.WriteAllBytes(path, [4, 2]);
+        var stamp = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+
+        string first = AtomicFile.CopyAside(path, stamp);
+        string second = AtomicFile.CopyAside(path, stamp);
+
+        Assert.Equal(path + ".damaged-20250304-050607", first);
+        Assert.Equal(path + ".damaged-20250304-050607-2", second);
+        Assert.Equal([4, 2], File.ReadAllBytes(first));
+        Assert.Equal([4, 2], File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void MoveAside_FreesTheName()
+    {
+        string path = Path.Combine(folder, "preferences.json");
+        File.WriteAllText(path, "broken");
+
+        string aside = AtomicFile.MoveAside(path, new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.False(File.Exists(path));
+        Assert.Equal("broken", File.ReadAllText(aside));
+    }
+}
