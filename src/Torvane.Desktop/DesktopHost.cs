@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Torvane.Content.Scenes;
 using Torvane.Desktop.Audio;
+using Torvane.Desktop.Input;
 using Torvane.Desktop.Rendering;
 using Torvane.Desktop.Text;
 using Torvane.Platform.Audio;
@@ -79,6 +80,7 @@ internal static class DesktopHost
             }
             BeginDrawing();
             timer.BeginStep();
+            DesktopInput.Feed(engine);
             engine.Step(Math.Min(GetFrameTime(), LongestFrameSeconds));
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {

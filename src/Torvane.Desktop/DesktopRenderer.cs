@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Desktop.Rendering;
 using Torvane.Desktop.Text;
+using Torvane.Desktop.Ui;
 using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Timing;
@@ -13,6 +14,7 @@ namespace Torvane.Desktop;
 internal sealed class DesktopRenderer : EngineSystem, IDisposable
 {
     private readonly SceneDrawer scene = new(new TextureCache());
+    private CanvasDrawer? canvases;
 
     public DesktopRenderer(FontLibrary fonts) => Fonts = fonts;
 
@@ -25,6 +27,7 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
     {
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
+        (canvases ??= new CanvasDrawer(Fonts, scene.Textures)).Draw(Engine);
     }
 
     // The name of the scene in the lower left, in the display face with a soft shadow.
@@ -41,6 +44,7 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
 
     public void Dispose()
     {
+        canvases?.Dispose();
         scene.Dispose();
         scene.Textures.Dispose();
     }

@@ -14,5 +14,6 @@ public static class GameScenes
     /// <summary>Builds the scene list.</summary>
     public static SceneList Create() => new SceneList()
         .Add(100, "Scenes/Demo/" + EngineDemoScene.Name, EngineDemoScene.Build)
+        .Add(101, "Scenes/Demo/UiDemo", UiDemoScene.Build)
         .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build);
 }

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Raylib_cs;
+using Torvane.Desktop.Rendering;
+using Torvane.Desktop.Text;
+using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
+using static Raylib_cs.Raylib;
+using Color = Torvane.Platform.Rendering.Color;
+using Image = Torvane.Platform.Ui.Image;
+using Rect = Torvane.Platform.Ui.Rect;
+
+namespace Torvane.Desktop.Ui;
+
+/// <summary>Draws the canvases over the scene: the canvas system's draw list, in its order, with
+/// rounded panels and their shadows and borders, sprites, gauges, and text with outline and shadow.</summary>
+/// <remarks>Runs inside the render step; nothing here allocates per frame.</remarks>
+internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textureCache) : IDisposable
+{
+    // Layers of a panel's soft shadow; more look smoother and cost more draws.
+    private const int ShadowLayers = 6;
+    private const int CornerSegments = 12;
+
+    private readonly RaylibTextMeasurer measurer = new(fonts);
+    private readonly SpriteTextures textures = new(textureCache);
+    private int[] codepoints = new int[256];
+    private int screenHeight;
+    private bool scissoring;
+    private Rect scissor;
+
+    /// <summary>Draws every enabled canvas of <paramref name="engine"/>.</summary>
+    public void Draw(Engine engine)
+    {
+        var ui = engine.FindSystem<CanvasSystem>();
+        if (ui is null)
+            return;
+        if (ui.TextMeasurer != measurer)
+        {
+            // Texts laid out with the headless metrics are laid out again with the real fonts.
+            ui.TextMeasurer = measurer;
+            ui.Refresh();
+        }
+        screenHeight = GetScreenHeight();
+        foreach (ref readonly var item in ui.DrawItems)
+        {
+            Clip(in item);
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image:
+                    DrawImage(in item, (Image)item.Graphic);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(in item, (Platform.Ui.Text)item.Graphic);
+                    break;
+                case UiDrawKind.Caret:
+                    DrawRectangleRec(ToRaylib(item.ScreenRect), ToRaylib(item.Color));
+                    break;
+            }
+        }
+        if (scissoring)
+            EndScissorMode();
+        scissoring = false;
+    }
+
+    private void Clip(in UiDrawItem item)
+    {
+        if (item.IsClipped == scissoring && (!scissoring || item.Clip == scissor))
+            return;
+        if (scissoring)
+            EndScissorMode();
+        scissoring = item.IsClipped;
+        scissor = item.Clip;
+        if (scissoring)
+        {
+            var r = ToRaylib(scissor);
+            BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+    }
+
+    private void DrawImage(in UiDrawItem item, Image image)
+    {
+        var rect = ToRaylib(item.ScreenRect);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        var tint = ToRaylib(item.Color);
+        if (item.Sprite is { } sprite && textures.TryGet(sprite, out var texture))
+        {
+            DrawSprite(in item, image, sprite, texture, rect, tint);
+            return;
+        }
+        float radius = image.Type == ImageType.Sliced ? image.CornerRadius * item.Scale : 0f;
+        if (image.ShadowColor.A > 0f)
+            DrawShadow(rect, radius, image.ShadowSize * item.Scale, image.ShadowColor.WithAlpha(image.ShadowColor.A * item.Color.A));
+        if (image.Type == ImageType.Filled)
+        {
+            DrawFill(image, rect, tint);
+            return;
+        }
+        if (item.Color.A > 0f)
+            FillRounded(rect, radius, tint);
+        if (image.BorderColor.A > 0f && image.BorderWidth > 0f)
+        {
+            var border = ToRaylib(image.BorderColor.WithAlpha(image.BorderColor.A * item.Color.A));
+            DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), CornerSegments, MathF.Max(1f, image.BorderWidth * item.Scale), border);
+        }
+    }
+
+    // Stacked, growing, faint copies of the panel's shape, dropped a little: a soft shadow without a blur pass.
+    private static void DrawShadow(Rectangle rect, float radius, float size, Color color)
+    {
+        var layer = ToRaylib(color.WithAlpha(color.A / ShadowLayers));
+        for (int i = ShadowLayers; i >= 1; i--)
+        {
+            float grow = size * i / ShadowLayers;
+            var r = new Rectangle(rect.X - grow * 0.6f, rect.Y - grow * 0.6f + size * 0.4f, rect.Width + grow * 1.2f, rect.Height + grow * 1.2f);
+            FillRounded(r, radius + grow * 0.6f, layer);
+        }
+    }
+
+    private static void DrawFill(Image image, Rectangle rect, Raylib_cs.Color tint)
+    {
+        float amount = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                float w = rect.Width * amount;
+                FillRounded(new Rectangle(image.FillFromEnd ? rect.X + rect.Width - w : rect.X, rect.Y, w, rect.Height),
+                    MathF.Min(image.CornerRadius, w * 0.5f), tint);
+                break;
+            case FillMethod.Vertical:
+                float h = rect.Height * amount;
+                // Raylib's y grows downwards: filling from the bottom starts at the rectangle's lower edge.
+                FillRounded(new Rectangle(rect.X, image.FillFromEnd ? rect.Y : rect.Y + rect.Height - h, rect.Width, h),
+                    MathF.Min(image.CornerRadius, h * 0.5f), tint);
+                break;
+            default:
+                // Clockwise from the top; Raylib's angles run clockwise on screen from +x.
+                float sweep = 360f * amount;
+                float start = image.FillFromEnd ? -90f - sweep : -90f;
+                var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+                DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, start, start + sweep, 48, tint);
+                break;
+        }
+    }
+
+    private static void DrawSprite(in UiDrawItem item, Image image, Sprite sprite, Texture2D texture, Rectangle rect, Raylib_cs.Color tint)
+    {
+        var source = sprite.Region.Width > 0f
+            ? new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height)
+            : new Rectangle(0f, 0f, texture.Width, texture.Height);
+        if (image.PreserveAspect && source.Height > 0f)
+        {
+            float aspect = source.Width / source.Height;
+            float w = MathF.Min(rect.Width, rect.Height * aspect), h = w / aspect;
+            rect = new Rectangle(rect.X + (rect.Width - w) * 0.5f, rect.Y + (rect.Height - h) * 0.5f, w, h);
+        }
+        if (image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)sprite.Border.X,
+                Bottom = (int)sprite.Border.Y,
+                Right = (int)sprite.Border.Z,
+                Top = (int)sprite.Border.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            // Borders are image pixels at the reference size; scale them with the canvas.
+            float s = item.Scale;
+            var scaledRect = new Rectangle(rect.X / s, rect.Y / s, rect.Width / s, rect.Height / s);
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(s, s, 1f);
+            DrawTextureNPatch(texture, patch, scaledRect, Vector2.Zero, 0f, tint);
+            Rlgl.PopMatrix();
+            return;
+        }
+        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        {
+            float amount = image.FillAmount;
+            if (image.FillMethod == FillMethod.Horizontal)
+            {
+                float cut = 1f - amount;
+                if (image.FillFromEnd)
+                {
+                    source.X += source.Width * cut;
+                    rect.X += rect.Width * cut;
+                }
+                source.Width *= amount;
+                rect.Width *= amount;
+            }
+            else
+            {
+                float cut = 1f - amount;
+                if (!image.FillFromEnd)
+                {
+                    source.Y += source.Height * cut;
+                    rect.Y += rect.Height * cut;
+                }
+                source.Height *= amount;
+                rect.Height *= amount;
+            }
+        }
+        DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawText(in UiDrawItem item, Platform.Ui.Text text)
+    {
+        var content = text.Content;
+        if (content.Length == 0 || item.Color.A <= 0f)
+            return;
+        float size = text.UsedFontSize * item.Scale;
+        var font = fonts.For(text.FontStyle, size);
+        float left = item.ScreenRect.X;
+        float top = screenHeight - item.ScreenRect.YMax;
+        var lines = text.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+                continue;
+            int count = Fill(content.AsSpan(line.Start, line.Length));
+            var at = new Vector2(left + line.OffsetX * item.Scale, top + line.OffsetY * item.Scale);
+            if (item.ShadowColor.A > 0f)
+                DrawLine(font, count, at + new Vector2(item.ShadowOffset.X, -item.ShadowOffset.Y), size, ToRaylib(item.ShadowColor));
+            if (item.OutlineColor.A > 0f)
+            {
+                var outline = ToRaylib(item.OutlineColor);
+                var d = item.OutlineSize;
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0)
+                            DrawLine(font, count, at + new Vector2(dx * d.X, dy * d.Y), size, outline);
+            }
+            DrawLine(font, count, at, size, ToRaylib(item.Color));
+        }
+    }
+
+    private void DrawLine(Font font, int count, Vector2 at, float size, Raylib_cs.Color color)
+    {
+        fixed (int* points = codepoints)
+            DrawTextCodepoints(font, points, count, at, size, 0f, color);
+    }
+
+    private int Fill(ReadOnlySpan<char> line)
+    {
+        if (codepoints.Length < line.Length)
+            codepoints = new int[Math.Max(line.Length, codepoints.Length * 2)];
+        for (int i = 0; i < line.Length; i++)
+            codepoints[i] = line[i];
+        return line.Length;
+    }
+
+    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    {
+        if (radius <= 0.5f)
+            DrawRectangleRec(rect, color);
+        else
+            DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments, color);
+    }
+
+    // Raylib gives corners as a fraction of half the shorter side.
+    private static float Roundness(Rectangle rect, float radius)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(radius * 2f / shorter, 0f, 1f);
+    }
+
+    private Rectangle ToRaylib(Rect rect) => new(rect.X, screenHeight - rect.YMax, rect.Width, rect.Height);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);
+
+    public void Dispose() => textures.Dispose();
+}
