@@ -60,23 +60,33 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         GatherLights(world);
+        // One shadow picture a frame, around the main camera's view; other cameras (a roadside
+        // screen, a photo camera) look at the same stretch of track and share it.
+        bool withShadows = world.Quality.ShadowsOn && keyCastsShadows;
+        Matrix4x4 lightViewProjection = default;
+        if (withShadows && (GameCamera.Main ?? FirstActive(cameras)) is { } shadowCamera)
+            lightViewProjection = shadows.Render(this, world, shadowCamera, directionalDirections[0]);
         bool first = true;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (!camera.IsActive)
                 continue;
-            DrawCamera(world, animation, camera, ref first);
+            DrawCamera(world, animation, camera, withShadows, lightViewProjection, ref first);
         }
     }
 
-    private void DrawCamera(RenderWorld world, AnimationWorld? animation, GameCamera camera, ref bool firstOnScreen)
+    private static GameCamera? FirstActive(IReadOnlyList<GameCamera> cameras)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActive)
+                return cameras[i];
+        return null;
+    }
+
+    private void DrawCamera(RenderWorld world, AnimationWorld? animation, GameCamera camera, bool withShadows, Matrix4x4 lightViewProjection, ref bool firstOnScreen)
     {
         var view = ViewOf(camera);
-        bool withShadows = world.Quality.ShadowsOn && keyCastsShadows;
-        Matrix4x4 lightViewProjection = default;
-        if (withShadows)
-            lightViewProjection = shadows.Render(this, world, camera, directionalDirections[0]);
 
         var (glow, ramp) = FindEffects(world, camera);
         bool toTexture = camera.TargetTexture is not null;
