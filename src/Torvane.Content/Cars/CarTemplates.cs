@@ -1,0 +1,138 @@
+using System.Numerics;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Content.Cars;
+
+/// <summary>The fourteen car templates of the resource registry, in its order: each a rigid body with
+/// the car's behaviours, its named wheels, its tagged body colliders, a centre-of-mass marker and its
+/// model. A copy faces world +x.</summary>
+public static class CarTemplates
+{
+    // Names looked up by the car's own code and by props.
+    public const string CenterOfMassName = "CenterOfMass";
+    public const string RiderName = "Rider";
+    public const string HeadTag = "head";
+
+    /// <summary>Cars keep to the side-view plane: no sliding in depth, no turning but the pitch.</summary>
+    public const FrozenAxes PlaneAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+
+    /// <summary>A copy faces world +x: the car's own forward (+z) turned 90° about y.</summary>
+    public static readonly Quaternion FacingTrack = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+    /// <summary>Builds every template, indexed as `Res.cars`.</summary>
+    public static SceneObject[] BuildAll()
+    {
+        var templates = new SceneObject[CarSpecs.All.Length];
+        for (int i = 0; i < templates.Length; i++)
+            templates[i] = Build(CarSpecs.All[i]);
+        return templates;
+    }
+
+    /// <summary>Builds the template of one car.</summary>
+    public static SceneObject Build(CarSpec spec)
+    {
+        var root = SceneObject.CreateTemplate(spec.Name);
+        root.Transform.Rotation = FacingTrack;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = spec.Mass;
+        body.Drag = spec.Drag;
+        body.AngularDrag = spec.AngularDrag;
+        body.FrozenAxes = PlaneAxes;
+
+        AddColliders(root, spec);
+        var centre = new SceneObject(CenterOfMassName, root.Transform);
+        centre.Transform.LocalPosition = spec.CenterOfMass;
+
+        var model = new CarModel(root.Transform, spec, CarLooks.PaletteOf(spec.Name));
+        CarLooks.Describe(model);
+        var wheels = AddWheels(root, spec, model);
+
+        var drivetrain = root.AddComponent<Drivetrain>();
+        SetUpDrivetrain(drivetrain, spec, wheels);
+        var controller = root.AddComponent<CarController>();
+        controller.wheels = wheels;
+        controller.centerOfMass = centre;
+        controller.inertiaFactor = spec.InertiaFactor;
+        controller.amIBike = spec.WheelCount == 2;
+        var health = root.AddComponent<CarHealthHandler>();
+        if (controller.amIBike)
+        {
+            var rider = ChopperRider.Build(model);
+            controller.bikeDriverObj = rider;
+            health.bikeRider = rider;
+        }
+        root.AddComponent<SoundController>();
+        return root;
+    }
+
+    private static void AddColliders(SceneObject root, CarSpec spec)
+    {
+        // The body and the cabin together are the main frame: a roof landing touches either.
+        AddBox(root, "MainFrame", CarHealthHandler.MainFrameTag, spec.BodyCenter, spec.BodySize);
+        if (spec.WheelCount == 4)
+            AddBox(root, "CabinFrame", CarHealthHandler.MainFrameTag, spec.CabinCenter, spec.CabinSize);
+        float endLength = MathF.Min(0.3f, spec.BodySize.Z * 0.1f);
+        var endSize = new Vector3(spec.BodySize.X, spec.BodySize.Y * 0.6f, endLength);
+        float front = spec.BodyCenter.Z + spec.BodySize.Z / 2f - endLength / 2f;
+        float rear = spec.BodyCenter.Z - spec.BodySize.Z / 2f + endLength / 2f;
+        AddBox(root, "Front", CarHealthHandler.FrontTag, spec.BodyCenter with { Z = front }, endSize);
+        AddBox(root, "Back", CarHealthHandler.BackTag, spec.BodyCenter with { Z = rear }, endSize);
+    }
+
+    private static void AddBox(SceneObject root, string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var part = new SceneObject(name, root.Transform) { Tag = tag };
+        part.Transform.LocalPosition = centre;
+        part.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static List<Wheel> AddWheels(SceneObject root, CarSpec spec, CarModel model)
+    {
+        var names = spec.WheelNames;
+        var wheels = new List<Wheel>(spec.WheelCount);
+        bool springs = spec.SuspensionTravel >= 0.3f;
+        for (int i = 0; i < spec.WheelCount; i++)
+        {
+            var wheelObject = new SceneObject(names[i], root.Transform);
+            wheelObject.Transform.LocalPosition = spec.WheelPosition(i);
+            var wheel = wheelObject.AddComponent<Wheel>();
+            wheel.radius = spec.WheelRadius;
+            wheel.suspensionTravel = spec.SuspensionTravel;
+            wheel.damping = spec.Damping;
+            wheel.inertia = spec.WheelInertia;
+            wheel.grip = spec.Grip;
+            wheel.massFraction = 1f / spec.WheelCount;
+            wheel.isThisChangingTire = spec.ChangingTires;
+            wheel.amIBikeWheel = spec.WheelCount == 2;
+            var wheelModel = model.WheelModel(wheelObject.Transform, i);
+            wheel.model = wheelModel;
+            // Lifted and off-road cars show their long-travel springs.
+            if (springs)
+                model.Spring(wheelObject.Transform, wheelModel, model.Bottom);
+            wheels.Add(wheel);
+        }
+        return wheels;
+    }
+
+    private static void SetUpDrivetrain(Drivetrain drivetrain, CarSpec spec, List<Wheel> wheels)
+    {
+        drivetrain.gearRatios = spec.GearRatios;
+        drivetrain.finalDriveRatio = spec.FinalDriveRatio;
+        drivetrain.minRPM = spec.MinRPM;
+        drivetrain.maxRPM = spec.MaxRPM;
+        drivetrain.maxTorque = spec.MaxTorque;
+        drivetrain.torqueRPM = spec.TorqueRPM;
+        drivetrain.maxPower = spec.MaxPower;
+        drivetrain.powerRPM = spec.PowerRPM;
+        drivetrain.engineInertia = spec.EngineInertia;
+        drivetrain.differentialLockCoefficient = spec.DifferentialLockCoefficient;
+        drivetrain.kerroin = spec.Kerroin;
+        drivetrain.kerroin2 = spec.Kerroin2;
+        drivetrain.powerCoeff = spec.PowerCoeff;
+        drivetrain.poweredWheels = [];
+        foreach (int index in spec.PoweredWheelIndexes)
+            drivetrain.poweredWheels.Add(wheels[index]);
+    }
+}
