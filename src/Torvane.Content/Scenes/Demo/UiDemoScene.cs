@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Tweens;
 using Torvane.Platform.Ui;
 
 namespace Torvane.Content.Scenes.Demo;
@@ -41,21 +42,25 @@ public static class UiDemoScene
         divider.SceneObject.AddComponent<Image>().Color = Edge;
 
         // Left column: the buttons, the toggle, the slider and a gauge.
-        PanelButton("PlayButton", panel, new Vector2(60f, -214f), "PLAY", Orange, interactable: true);
+        var play = PanelButton("PlayButton", panel, new Vector2(60f, -214f), "PLAY", Orange, interactable: true);
+        // The demo's buttons only show the interface reacting: a reward-style punch, in real time.
+        play.OnClick.AddListener(() => Tween.PunchScale(play.SceneObject, new Vector3(0.12f, 0.12f, 0f), 0.5f).SetRealTime());
         PanelButton("GarageButton", panel, new Vector2(60f, -330f), "GARAGE", SlateLight, interactable: true);
         PanelButton("LockedButton", panel, new Vector2(330f, -214f), "LOCKED", Orange, interactable: false);
         PanelButton("ShopButton", panel, new Vector2(330f, -330f), "SHOP", SlateLight, interactable: true);
 
         AddToggle(panel, new Vector2(60f, -462f));
-        AddSlider(panel, new Vector2(60f, -566f));
-        AddGauge(panel, new Vector2(60f, -672f));
+        var slider = AddSlider(panel, new Vector2(60f, -566f));
+        var gauge = AddGauge(panel, new Vector2(60f, -672f));
+        gauge.FillAmount = slider.Value;
+        slider.OnValueChanged.AddListener(value => gauge.FillAmount = value);
 
         // Right column: a list that scrolls.
         Label("ListTitle", panel, new Vector2(0f, 1f), new Vector2(660f, -200f), new Vector2(520f, 44f), "Arizona levels", 32, FontStyle.Bold, Color.White, Alignment.MiddleLeft);
         AddLevelList(panel, new Vector2(660f, -256f), new Vector2(520f, 470f));
     }
 
-    private static void PanelButton(string name, RectTransform parent, Vector2 topLeft, string caption, Color fill, bool interactable)
+    private static Button PanelButton(string name, RectTransform parent, Vector2 topLeft, string caption, Color fill, bool interactable)
     {
         var rect = Rect(name, parent, new Vector2(0f, 1f), topLeft, new Vector2(250f, 92f));
         var image = rect.SceneObject.AddComponent<Image>();
@@ -67,6 +72,7 @@ public static class UiDemoScene
         var label = Label("Text", rect, Vector2.Zero, Vector2.Zero, Vector2.Zero, caption, 36, FontStyle.Bold, Color.White, Alignment.MiddleCenter);
         label.RectTransform.Stretch();
         label.RaycastTarget = false;
+        return button;
     }
 
     private static void AddToggle(RectTransform parent, Vector2 topLeft)
@@ -87,10 +93,10 @@ public static class UiDemoScene
         Label("Label", rect, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(420f, 50f), "Sound effects", 32, FontStyle.Regular, Color.White, Alignment.MiddleLeft);
     }
 
-    private static void AddSlider(RectTransform parent, Vector2 topLeft)
+    private static Slider AddSlider(RectTransform parent, Vector2 topLeft)
     {
-        Label("MusicLabel", parent, new Vector2(0f, 1f), topLeft, new Vector2(520f, 40f), "Music volume", 28, FontStyle.Regular, Muted, Alignment.MiddleLeft);
-        var rect = Rect("MusicSlider", parent, new Vector2(0f, 1f), topLeft + new Vector2(0f, -48f), new Vector2(520f, 40f));
+        Label("TankLabel", parent, new Vector2(0f, 1f), topLeft, new Vector2(520f, 40f), "Nitro tank", 28, FontStyle.Regular, Muted, Alignment.MiddleLeft);
+        var rect = Rect("TankSlider", parent, new Vector2(0f, 1f), topLeft + new Vector2(0f, -48f), new Vector2(520f, 40f));
         var track = Rect("Track", rect, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         track.Stretch(0f, 12f, 0f, 12f);
         var trackImage = track.SceneObject.AddComponent<Image>();
@@ -107,9 +113,10 @@ public static class UiDemoScene
         slider.HandleRect = handle;
         slider.TargetGraphic = handleImage;
         slider.Value = 0.7f;
+        return slider;
     }
 
-    private static void AddGauge(RectTransform parent, Vector2 topLeft)
+    private static Image AddGauge(RectTransform parent, Vector2 topLeft)
     {
         Label("NitroLabel", parent, new Vector2(0f, 1f), topLeft, new Vector2(160f, 44f), "Nitro", 28, FontStyle.Bold, Nitro, Alignment.MiddleLeft);
         var back = Rect("NitroGauge", parent, new Vector2(0f, 1f), topLeft + new Vector2(120f, -6f), new Vector2(400f, 32f));
@@ -119,9 +126,9 @@ public static class UiDemoScene
         var gauge = bar.SceneObject.AddComponent<Image>();
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Horizontal;
-        gauge.FillAmount = 0.65f;
         gauge.CornerRadius = 12f;
         gauge.Color = Nitro;
+        return gauge;
     }
 
     private static void AddLevelList(RectTransform parent, Vector2 topLeft, Vector2 size)
