@@ -11,14 +11,24 @@ public enum GamepadButton
     West,
     /// <summary>The top face button.</summary>
     North,
+    /// <summary>The left shoulder button.</summary>
     LeftShoulder,
+    /// <summary>The right shoulder button.</summary>
     RightShoulder,
+    /// <summary>The left trigger, pressed past its click.</summary>
     LeftTrigger,
+    /// <summary>The right trigger, pressed past its click.</summary>
     RightTrigger,
+    /// <summary>The pad's up direction.</summary>
     DpadUp,
+    /// <summary>The pad's down direction.</summary>
     DpadDown,
+    /// <summary>The pad's left direction.</summary>
     DpadLeft,
+    /// <summary>The pad's right direction.</summary>
     DpadRight,
+    /// <summary>The start (menu) button.</summary>
     Start,
+    /// <summary>The back (view) button.</summary>
     Back,
 }
