@@ -1,4 +1,5 @@
 using Torvane.Content.Scenes.Demo;
+using Torvane.Content.Scenes.TestCourse;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Content.Scenes;
@@ -15,5 +16,6 @@ public static class GameScenes
     public static SceneList Create() => new SceneList()
         .Add(100, "Scenes/Demo/" + EngineDemoScene.Name, EngineDemoScene.Build)
         .Add(101, "Scenes/Demo/UiDemo", UiDemoScene.Build)
-        .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build);
+        .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build)
+        .Add(103, "Scenes/Demo/TestCourse", TestCourseScene.Build);
 }

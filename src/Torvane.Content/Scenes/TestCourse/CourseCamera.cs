@@ -1,0 +1,39 @@
+using System.Numerics;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Content.Scenes.TestCourse;
+
+/// <summary>Follows the course's car from the viewer's side, a little ahead of it so the road to
+/// come shows, and eases after it so bumps do not shake the picture.</summary>
+public sealed class CourseCamera : Behaviour
+{
+    /// <summary>The car followed.</summary>
+    public Transform? target;
+
+    /// <summary>Where the camera sits from the car (world, m), and where it looks from the car.</summary>
+    public Vector3 offset = new(2.5f, 2.2f, -13f);
+    public Vector3 lookAhead = new(2.5f, 0.6f, 0f);
+
+    /// <summary>How quickly the camera catches up (1/s).</summary>
+    public float follow = 6f;
+
+    protected override void OnStart() => Snap();
+
+    protected override void OnLateFrame()
+    {
+        if (!target.IsAlive())
+            return;
+        float blend = Math.Clamp(follow * Platform.Timing.GameTime.deltaTime, 0f, 1f);
+        var wanted = target.Position + offset;
+        Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
+        Transform.LookAt(Transform.Position - offset + lookAhead);
+    }
+
+    private void Snap()
+    {
+        if (!target.IsAlive())
+            return;
+        Transform.Position = target.Position + offset;
+        Transform.LookAt(target.Position + lookAhead);
+    }
+}
