@@ -245,6 +245,28 @@ public sealed partial class PhysicsWorld
         if (!target.ActiveInHierarchy)
             return;
         contactView.Set(OwnerObject(other), other as RigidBody, selfCollider, otherCollider, relativeVelocity, points, first, count);
+        DeliverToBehaviours(target, kind, contactView, "contact", static (behaviour, kind, contact) =>
+        {
+            switch (kind)
+            {
+                case EventKind.Enter:
+                    behaviour.OnContactEnter(contact);
+                    break;
+                case EventKind.Stay:
+                    behaviour.OnContactStay(contact);
+                    break;
+                default:
+                    behaviour.OnContactExit(contact);
+                    break;
+            }
+        });
+    }
+
+    /// <summary>Hands an event to every active behaviour of <paramref name="target"/>; one that throws
+    /// is logged and the others still get it. The delegates are static, so nothing is allocated.</summary>
+    private void DeliverToBehaviours<TArgument>(SceneObject target, EventKind kind, TArgument argument, string eventName,
+        Action<Behaviour, EventKind, TArgument> deliver)
+    {
         var components = target.ComponentList;
         int componentCount = components.Count;
         for (int c = 0; c < componentCount && c < components.Count; c++)
@@ -253,22 +275,11 @@ public sealed partial class PhysicsWorld
                 continue;
             try
             {
-                switch (kind)
-                {
-                    case EventKind.Enter:
-                        behaviour.OnContactEnter(contactView);
-                        break;
-                    case EventKind.Stay:
-                        behaviour.OnContactStay(contactView);
-                        break;
-                    default:
-                        behaviour.OnContactExit(contactView);
-                        break;
-                }
+                deliver(behaviour, kind, argument);
             }
             catch (Exception ex)
             {
-                Engine.Log.Error($"{behaviour.Name} ({behaviour.GetType().Name}): contact {kind} step failed: {ex}");
+                Engine.Log.Error($"{behaviour.Name} ({behaviour.GetType().Name}): {eventName} {kind} step failed: {ex}");
             }
         }
     }
@@ -371,31 +382,20 @@ public sealed partial class PhysicsWorld
     {
         if (!target.ActiveInHierarchy)
             return;
-        var components = target.ComponentList;
-        int componentCount = components.Count;
-        for (int c = 0; c < componentCount && c < components.Count; c++)
+        DeliverToBehaviours(target, kind, other, "trigger", static (behaviour, kind, collider) =>
         {
-            if (components[c] is not Behaviour { IsActiveAndEnabled: true } behaviour)
-                continue;
-            try
+            switch (kind)
             {
-                switch (kind)
-                {
-                    case EventKind.Enter:
-                        behaviour.OnTriggerEnter(other);
-                        break;
-                    case EventKind.Stay:
-                        behaviour.OnTriggerStay(other);
-                        break;
-                    default:
-                        behaviour.OnTriggerExit(other);
-                        break;
-                }
+                case EventKind.Enter:
+                    behaviour.OnTriggerEnter(collider);
+                    break;
+                case EventKind.Stay:
+                    behaviour.OnTriggerStay(collider);
+                    break;
+                default:
+                    behaviour.OnTriggerExit(collider);
+                    break;
             }
-            catch (Exception ex)
-            {
-                Engine.Log.Error($"{behaviour.Name} ({behaviour.GetType().Name}): trigger {kind} step failed: {ex}");
-            }
-        }
+        });
     }
 }
