@@ -20,6 +20,8 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
 
     public FontLibrary Fonts { get; }
 
+    private const string DemoScenePath = "Scenes/Demo/";
+
     // Draw after every other system has had its render turn.
     public override int Order => 1000;
 
@@ -30,12 +32,14 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         (canvases ??= new CanvasDrawer(Fonts, scene.Textures)).Draw(Engine);
     }
 
-    // The name of the scene in the lower left, in the display face with a soft shadow.
+    // The engine's demo scenes show their name in the lower left, in the display face with a soft
+    // shadow; the game's own scenes have their interface for that.
     private void DrawCaption()
     {
-        string caption = Engine.Scenes.ActiveName;
-        if (caption.Length == 0)
+        var active = Engine.Scenes.Active;
+        if (active is null || !active.Path.StartsWith(DemoScenePath, StringComparison.Ordinal))
             return;
+        string caption = active.Name;
         float size = MathF.Max(18f, GetScreenHeight() / 30f);
         var at = new Vector2(size, GetScreenHeight() - size * 2f);
         DrawTextEx(Fonts.Bold, caption, at + new Vector2(2f, 2f), size, 0f, new Raylib_cs.Color(0, 0, 0, 120));
