@@ -66,8 +66,9 @@ public partial class CarController : Behaviour
     /// <summary>How far the chopper sits behind the cars' depth (m), so its rider clears the scenery.</summary>
     private const float ChopperDepthOffset = 0.7f;
 
-    /// <summary>Axes held while the car waits for the start: it may only drop and roll about x.</summary>
-    private const FrozenAxes HeldAxes = FrozenAxes.PositionX | FrozenAxes.PositionZ | FrozenAxes.RotationY | FrozenAxes.RotationZ;
+    /// <summary>Axes held while the car waits for the start: it may only drop onto its wheels. (Left
+    /// free to roll about x, a car facing +x rocks sideways on its tires' lateral force every step.)</summary>
+    private const FrozenAxes HeldAxes = FrozenAxes.PositionX | FrozenAxes.PositionZ | FrozenAxes.Rotation;
 
     /// <summary>The mean tire slip speed of the wheels (m/s).</summary>
     public float slipVelo
@@ -181,6 +182,9 @@ public partial class CarController : Behaviour
         origConstraints = thisCarBody.FrozenAxes;
         if (centerOfMass.IsAlive())
             thisCarBody.CenterOfMass = centerOfMass.Transform.LocalPosition;
+        // The physics brings a new body's computed inertia up to date only before a step or a query;
+        // a tiny query first makes the factor scale the colliders' real tensor, not the placeholder.
+        Engine.GetSystem<PhysicsWorld>().RayCast(Transform.Position, Vector3.UnitY, out _, 0.001f);
         var inertia = thisCarBody.InertiaTensor;
         if (inertia.X > 0f && inertia.Y > 0f && inertia.Z > 0f)
             thisCarBody.InertiaTensor = inertia * MathF.Abs(inertiaFactor);

@@ -66,10 +66,13 @@ public sealed record CarSpec
     /// <summary>Damper constant (N·s/m).</summary>
     public float Damping { get; init; } = 5000f;
 
-    /// <summary>Wheel spin inertia (kg·m²) and the factor on the tire force.</summary>
-    public float WheelInertia { get; init; } = 2.2f;
+    /// <summary>Wheel spin inertia (kg·m²) and the factor on the tire force. The tire is stiff: a
+    /// fast-spinning wheel integrates it in one sub-step, which stays stable only while the grip is
+    /// modest against the spin inertia, so the templates use a heavier wheel and less grip than the
+    /// wheel's own defaults (2.2 and 10).</summary>
+    public float WheelInertia { get; init; } = 8f;
 
-    public float Grip { get; init; } = 10f;
+    public float Grip { get; init; } = 2.5f;
 
     /// <summary>Wheels that follow the tire size bands (`Wheel.isThisChangingTire`).</summary>
     public bool ChangingTires { get; init; }

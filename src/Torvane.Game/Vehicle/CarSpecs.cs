@@ -13,12 +13,14 @@ namespace Torvane.Game.Vehicle;
 /// travel is a soft suspension.</remarks>
 public static class CarSpecs
 {
-    // Gear sets: reverse, neutral, then the forward gears.
-    private static readonly float[] SixSpeed = [-3.2f, 0f, 2.97f, 2.07f, 1.43f, 1.0f, 0.84f, 0.56f];
-    private static readonly float[] FiveSpeed = [-3.4f, 0f, 3.1f, 1.9f, 1.3f, 1.0f, 0.8f];
-    private static readonly float[] FourSpeed = [-3.6f, 0f, 3.4f, 2.0f, 1.4f, 1.0f];
-    private static readonly float[] BusGears = [-4.2f, 0f, 3.8f, 2.3f, 1.5f, 1.0f];
-    private static readonly float[] ChopperGears = [-3.0f, 0f, 2.8f, 2.0f, 1.55f, 1.25f, 1.05f, 0.92f];
+    // Gear sets: reverse, neutral, then the forward gears. Each step up keeps at least three quarters
+    // of the revolutions, so that a shift at the rev limit lands well above the automatic's downshift
+    // point (0.65 of the limit at full throttle) and the gearbox does not hunt.
+    private static readonly float[] SixSpeed = [-3.2f, 0f, 2.9f, 2.2f, 1.7f, 1.32f, 1.05f, 0.84f];
+    private static readonly float[] FiveSpeed = [-3.4f, 0f, 3.0f, 2.28f, 1.74f, 1.33f, 1.02f];
+    private static readonly float[] FourSpeed = [-3.6f, 0f, 3.0f, 2.25f, 1.7f, 1.28f];
+    private static readonly float[] BusGears = [-4.2f, 0f, 3.6f, 2.7f, 2.0f, 1.5f, 1.12f];
+    private static readonly float[] ChopperGears = [-3.0f, 0f, 2.8f, 2.15f, 1.7f, 1.38f, 1.15f, 0.98f];
 
     /// <summary>Every car template's values, indexed as `Res.cars`.</summary>
     public static readonly CarSpec[] All =
@@ -74,7 +76,7 @@ public static class CarSpecs
             CabinSize = new(2.3f, 0.9f, 7.2f), CabinCenter = new(0f, 1.25f, -0.2f),
             CenterOfMass = new(0f, -0.6f, 0.3f), InertiaFactor = 0.6f,
             FrontAxleZ = 2.7f, RearAxleZ = -2.6f, HalfTrack = 1.15f, WheelMountY = -0.55f,
-            WheelRadius = 0.85f, WheelWidth = 0.6f, SuspensionTravel = 0.6f, Damping = 9000f, WheelInertia = 12f,
+            WheelRadius = 0.85f, WheelWidth = 0.6f, SuspensionTravel = 0.6f, Damping = 9000f, WheelInertia = 20f,
             Drive = DriveLayout.All,
             MaxTorque = 1500f, TorqueRPM = 2400f, MaxPower = 340000f, PowerRPM = 3400f, MinRPM = 600f, MaxRPM = 4400f,
             EngineInertia = 0.6f, GearRatios = BusGears, FinalDriveRatio = 3.9f,
@@ -154,7 +156,7 @@ public static class CarSpecs
             CabinSize = new(2.1f, 0.6f, 2.4f), CabinCenter = new(0f, 1.0f, -0.3f),
             CenterOfMass = new(0f, -0.35f, 0.2f),
             FrontAxleZ = 1.65f, RearAxleZ = -1.65f, HalfTrack = 1.0f, WheelMountY = -0.25f,
-            WheelRadius = 0.48f, WheelWidth = 0.4f, SuspensionTravel = 0.36f, Damping = 7000f, WheelInertia = 4f,
+            WheelRadius = 0.48f, WheelWidth = 0.4f, SuspensionTravel = 0.36f, Damping = 7000f, WheelInertia = 12f,
             Drive = DriveLayout.All,
             MaxTorque = 1050f, TorqueRPM = 2800f, MaxPower = 300000f, PowerRPM = 4000f, MaxRPM = 5200f,
             GearRatios = FourSpeed, FinalDriveRatio = 3.73f,
@@ -163,27 +165,28 @@ public static class CarSpecs
         // power factor (cars under 1,000 kg get a proportionally smaller push).
         new CarSpec
         {
-            Name = "Beetle", PlayerCar = CarType.EBeetle, Mass = 850f, Drag = 0.3f,
+            Name = "Beetle", PlayerCar = CarType.EBeetle, Mass = 900f, Drag = 0.3f,
             BodySize = new(1.6f, 0.8f, 4.0f), CabinSize = new(1.4f, 0.6f, 1.9f), CabinCenter = new(0f, 0.68f, -0.3f),
-            CenterOfMass = new(0f, -0.3f, -0.1f),
+            CenterOfMass = new(0f, -0.32f, 0.1f),
             FrontAxleZ = 1.2f, RearAxleZ = -1.2f, HalfTrack = 0.68f, WheelMountY = -0.12f,
-            WheelRadius = 0.32f, WheelWidth = 0.2f, SuspensionTravel = 0.22f, Damping = 3500f, WheelInertia = 1.5f,
-            MaxTorque = 420f, TorqueRPM = 3400f, MaxPower = 160000f, PowerRPM = 4800f, MaxRPM = 6000f,
-            GearRatios = FourSpeed, PowerCoeff = 1.35f,
+            WheelRadius = 0.32f, WheelWidth = 0.2f, SuspensionTravel = 0.22f, Damping = 3500f, WheelInertia = 6f,
+            MaxTorque = 360f, TorqueRPM = 3400f, MaxPower = 160000f, PowerRPM = 4800f, MaxRPM = 6000f,
+            GearRatios = FourSpeed, PowerCoeff = 1.5f,
         },
-        // 13: the chopper on two wheels: very light, long fork, revs high; the push factor makes up for
-        // the light-car scaling.
+        // 13: the chopper on two wheels: light, long fork, revs high. Its engine is small so that the
+        // nose torque cannot throw it over backwards; the push factor makes up for the light-car
+        // scaling and the small engine.
         new CarSpec
         {
-            Name = "Chopper", PlayerCar = CarType.EChopper, Mass = 380f, Drag = 0.3f, AngularDrag = 0.8f,
+            Name = "Chopper", PlayerCar = CarType.EChopper, Mass = 700f, Drag = 0.3f, AngularDrag = 0.8f,
             WheelCount = 2, HalfTrack = 0f,
             BodySize = new(0.5f, 0.55f, 2.1f), BodyCenter = new(0f, 0.05f, -0.1f),
             CabinSize = new(0.45f, 0.6f, 0.5f), CabinCenter = new(0f, 0.6f, -0.3f),
-            CenterOfMass = new(0f, -0.2f, 0.1f), InertiaFactor = 0.8f,
+            CenterOfMass = new(0f, -0.25f, 0.3f), InertiaFactor = 0.8f,
             FrontAxleZ = 1.0f, RearAxleZ = -0.85f, WheelMountY = -0.1f,
-            WheelRadius = 0.34f, WheelWidth = 0.18f, SuspensionTravel = 0.22f, Damping = 2000f, WheelInertia = 1.2f,
-            MaxTorque = 260f, TorqueRPM = 5000f, MaxPower = 95000f, PowerRPM = 6500f, MaxRPM = 8000f, EngineInertia = 0.15f,
-            GearRatios = ChopperGears, FinalDriveRatio = 3.0f, PowerCoeff = 2.2f,
+            WheelRadius = 0.34f, WheelWidth = 0.18f, SuspensionTravel = 0.22f, Damping = 3000f, WheelInertia = 5f,
+            MaxTorque = 190f, TorqueRPM = 5000f, MaxPower = 95000f, PowerRPM = 6500f, MaxRPM = 8000f, EngineInertia = 0.15f,
+            GearRatios = ChopperGears, FinalDriveRatio = 3.0f, PowerCoeff = 2.4f,
         },
     ];
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Torvane.Game.Core;
+using Torvane.Game.Vehicle;
+using Torvane.Testing.Vehicle;
+
+namespace Torvane.Game.Tests.Vehicle;
+
+public sealed class DrivetrainAirControlTests : VehicleTest
+{
+    /// <summary>A car dropped from high above the ground, free to turn, with the race running.</summary>
+    private TestCar DroppedCar(CarType carType, float height)
+    {
+        var car = PlaceCar(carType);
+        car.Root.Transform.Position += new Vector3(0f, height, 0f);
+        car.Controller.KeepStillUntilStart = false;
+        Race.raceStarted = true;
+        return car;
+    }
+
+    [Theory]
+    [InlineData(CarType.ECarMustang, false)]
+    [InlineData(CarType.ECarMustang, true)]
+    [InlineData(CarType.EChopper, false)]
+    public void FlipButtonHeld_InALongFall_CountsFlipsInItsDirection(CarType carType, bool forward)
+    {
+        var car = DroppedCar(carType, 40f);
+        Race.pressingFlipforwardButton = forward;
+        Race.pressingFlipbackwardButton = !forward;
+        // 40 m take about 2.8 s, in which 8.5 rad/s² turn the car more than one whole turn.
+        for (int step = 0; step < 140 && car.Wheels.All(w => !w.IsWheelOnGround()); step++)
+            Run(1);
+        int wanted = forward ? car.Drivetrain.forwardFlips : car.Drivetrain.backFlips;
+        int other = forward ? car.Drivetrain.backFlips : car.Drivetrain.forwardFlips;
+        Assert.True(wanted >= 1, $"{carType}: {wanted} flips in the held direction");
+        Assert.Equal(0, other);
+    }
+
+    [Fact]
+    public void BackFlipButton_RaisesTheNose()
+    {
+        var car = DroppedCar(CarType.ECarMustang, 30f);
+        Race.pressingFlipbackwardButton = true;
+        Run(10);
+        Assert.True(car.Body.AngularVelocity.Z > 0f, $"spin {car.Body.AngularVelocity}");
+        Assert.True(car.Root.Transform.Forward.Y > 0f, $"forward {car.Root.Transform.Forward}");
+    }
+
+    [Fact]
+    public void NoseUpPast45_AndBackWithoutATurn_CountsNothing()
+    {
+        var car = DroppedCar(CarType.ECarMustang, 40f);
+        Race.pressingFlipbackwardButton = true;
+        Run(25); // about 0.5 s at 8.5 rad/s²: past 45° nose up
+        Assert.True(Drivetrain.PitchAngle(car.Root.Transform.Forward) > 45f, "the nose went past 45°");
+        Race.pressingFlipbackwardButton = false;
+        Race.pressingFlipforwardButton = true;
+        for (int step = 0; step < 60 && Drivetrain.PitchAngle(car.Root.Transform.Forward) > 5f; step++)
+            Run(1);
+        Race.pressingFlipforwardButton = false;
+        Run(5);
+        Assert.Equal(0, car.Drivetrain.backFlips);
+        Assert.Equal(0, car.Drivetrain.forwardFlips);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Torvane.Game.Core;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Testing.Vehicle;
+
+namespace Torvane.Game.Tests.Vehicle;
+
+public sealed class WheelTests : VehicleTest
+{
+    /// <summary>A car whose centre of mass lies half-way between its axles, so every wheel carries an
+    /// equal share and the rest compression is 1 / (2 × the suspension factor).</summary>
+    private TestCar BalancedCar(CarType carType)
+    {
+        SelectCar(carType);
+        var spec = CarSpecs.For(carType);
+        spec = spec with { CenterOfMass = new Vector3(0f, spec.CenterOfMass.Y, (spec.FrontAxleZ + spec.RearAxleZ) / 2f) };
+        return TestCars.Build(spec);
+    }
+
+    [Theory]
+    [InlineData(CarType.ECarMustang)]
+    [InlineData(CarType.ECarMonsterBus)]
+    [InlineData(CarType.EChopper)]
+    public void StandingCar_RestsAtTheSpringsBalanceHeight(CarType carType)
+    {
+        var car = BalancedCar(carType);
+        Run(150); // three seconds: the drop from the spawn height has settled
+        float scaler = car.Wheels[0].suspensioForceScaler;
+        float expected = 1f / (2f * scaler);
+        foreach (var wheel in car.Wheels)
+        {
+            Assert.True(wheel.IsWheelOnGround(), $"{carType} {wheel.Name}: off the ground");
+            Assert.True(MathF.Abs(wheel.compression - expected) < 0.02f, $"{carType} {wheel.Name}: compression {wheel.compression}, expected {expected}");
+        }
+        var spec = CarSpecs.For(carType);
+        // The tire scale of the fitted tires lengthens the radius and the travel alike.
+        float k = car.Wheels[0].radius / spec.WheelRadius;
+        float restHeight = -spec.WheelMountY + k * (spec.WheelRadius + spec.SuspensionTravel * (1f - expected));
+        Assert.True(MathF.Abs(Pose(car).Y - restHeight) < 0.03f, $"{carType}: rests at {Pose(car).Y} m, expected {restHeight} m");
+    }
+
+    [Fact]
+    public void ExtraLoad_CompressesTheSuspensionInProportion()
+    {
+        var car = BalancedCar(CarType.ECarLincoln);
+        Run(150);
+        float rest = car.Wheels[0].compression;
+        car.Body.Mass *= 1.5f;
+        Run(150); // settles again
+        float loaded = car.Wheels[0].compression;
+        Assert.True(MathF.Abs(loaded - 1.5f * rest) < 0.03f, $"rest {rest}, with half again the mass {loaded}");
+    }
+
+    [Fact]
+    public void WheelRays_DoNotHitTheirOwnCar()
+    {
+        var car = BalancedCar(CarType.ECarCharger);
+        var spec = CarSpecs.For(CarType.ECarCharger);
+        // A plate of the car's own just under the wheel mounts, inside every wheel's ray.
+        var plate = new SceneObject("SkidPlate", car.Root.Transform);
+        plate.Transform.LocalPosition = new Vector3(0f, spec.WheelMountY - 0.15f, 0f);
+        plate.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.05f, 4f);
+        Run(150);
+        float expected = 1f / (2f * car.Wheels[0].suspensioForceScaler);
+        Assert.All(car.Wheels, wheel => Assert.True(MathF.Abs(wheel.compression - expected) < 0.02f, $"{wheel.Name}: {wheel.compression}"));
+    }
+
+    [Fact]
+    public void WheelInTheAir_HasNoLoadAndCountsAsAirborne()
+    {
+        var car = BalancedCar(CarType.ECarMustang);
+        car.Root.Transform.Position += new Vector3(0f, 20f, 0f);
+        Run(1);
+        Assert.All(car.Wheels, wheel =>
+        {
+            Assert.False(wheel.IsWheelOnGround());
+            Assert.Equal(0f, wheel.compression);
+            Assert.True(wheel.wellInAir, $"{wheel.Name}: the ground lies 20 m below");
+        });
+    }
+}
