@@ -10,13 +10,28 @@ namespace Torvane.Game.Tests.Vehicle;
 public sealed class WheelTests : VehicleTest
 {
     /// <summary>A car whose centre of mass lies half-way between its axles, so every wheel carries an
-    /// equal share and the rest compression is 1 / (2 × the suspension factor).</summary>
+    /// equal share of the weight.</summary>
     private TestCar BalancedCar(CarType carType)
     {
         SelectCar(carType);
         var spec = CarSpecs.For(carType);
         spec = spec with { CenterOfMass = new Vector3(0f, spec.CenterOfMass.Y, (spec.FrontAxleZ + spec.RearAxleZ) / 2f) };
         return TestCars.Build(spec);
+    }
+
+    /// <summary>The compression a wheel of an evenly loaded car rests at: its share of the weight over
+    /// the scaled spring, less the damper's share. The damper is not idle at rest: forces reach the
+    /// body as one impulse before the world's gravity sub-steps, so a resting body reads a downward
+    /// velocity of g·Δt·(n − 1) / (2n) for n sub-steps.</summary>
+    private float RestCompression(TestCar car)
+    {
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        float g = -physics.Gravity.Y;
+        int n = physics.SubstepCount;
+        var wheel = car.Wheels[0];
+        float restingSpeed = g * StepSeconds * (n - 1) / (2f * n);
+        float load = car.Body.Mass * g * wheel.massFraction / wheel.suspensioForceScaler - wheel.damping * restingSpeed;
+        return load / wheel.fullCompressionSpringForce;
     }
 
     [Theory]
@@ -27,8 +42,7 @@ public sealed class WheelTests : VehicleTest
     {
         var car = BalancedCar(carType);
         Run(150); // three seconds: the drop from the spawn height has settled
-        float scaler = car.Wheels[0].suspensioForceScaler;
-        float expected = 1f / (2f * scaler);
+        float expected = RestCompression(car);
         foreach (var wheel in car.Wheels)
         {
             Assert.True(wheel.IsWheelOnGround(), $"{carType} {wheel.Name}: off the ground");
@@ -47,10 +61,15 @@ public sealed class WheelTests : VehicleTest
         var car = BalancedCar(CarType.ECarLincoln);
         Run(150);
         float rest = car.Wheels[0].compression;
+        float restExpected = RestCompression(car);
         car.Body.Mass *= 1.5f;
         Run(150); // settles again
         float loaded = car.Wheels[0].compression;
-        Assert.True(MathF.Abs(loaded - 1.5f * rest) < 0.03f, $"rest {rest}, with half again the mass {loaded}");
+        // The springs keep the stiffness sized for the first mass and now carry half again its weight.
+        float loadedExpected = RestCompression(car);
+        Assert.True(loadedExpected > restExpected * 1.5f, "the damper's share stays, so the spring's share grows by more than half");
+        Assert.True(MathF.Abs(rest - restExpected) < 0.02f, $"rest {rest}, expected {restExpected}");
+        Assert.True(MathF.Abs(loaded - loadedExpected) < 0.02f, $"with half again the mass {loaded}, expected {loadedExpected}");
     }
 
     [Fact]
@@ -63,7 +82,7 @@ public sealed class WheelTests : VehicleTest
         plate.Transform.LocalPosition = new Vector3(0f, spec.WheelMountY - 0.15f, 0f);
         plate.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.05f, 4f);
         Run(150);
-        float expected = 1f / (2f * car.Wheels[0].suspensioForceScaler);
+        float expected = RestCompression(car);
         Assert.All(car.Wheels, wheel => Assert.True(MathF.Abs(wheel.compression - expected) < 0.02f, $"{wheel.Name}: {wheel.compression}"));
     }
 
