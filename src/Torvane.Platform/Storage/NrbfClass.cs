@@ -25,8 +25,9 @@ namespace Torvane.Platform.Storage;
 /// </remarks>
 public sealed class NrbfClass
 {
+    // Records hold a handful to a few tens of members: a scan beats a dictionary per record, and a
+    // recording of 1,800 point records reads without 1,800 dictionaries.
     private readonly List<KeyValuePair<string, object?>> members = [];
-    private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
 
     /// <summary>A record of class <paramref name="className"/> (namespace included, nested classes
     /// joined with '+', as the runtime names them) from library <paramref name="libraryName"/> (an
@@ -57,20 +58,21 @@ public sealed class NrbfClass
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (!IsStorable(value))
             throw new ArgumentException($"{ClassName}.{name}: a {value!.GetType().Name} has no form in the binary object format.", nameof(value));
-        if (!indexByName.TryAdd(name, members.Count))
+        if (IndexOf(name) >= 0)
             throw new ArgumentException($"{ClassName} already has a member '{name}'.", nameof(name));
         members.Add(new(name, value));
         return this;
     }
 
     /// <summary>Whether the record has a member of this name.</summary>
-    public bool HasMember(string name) => indexByName.ContainsKey(name);
+    public bool HasMember(string name) => IndexOf(name) >= 0;
 
     /// <summary>The value of the member, whatever its kind.</summary>
-    public object? GetValue(string name) =>
-        indexByName.TryGetValue(name, out int index)
-            ? members[index].Value
-            : throw new NrbfFormatException($"{ClassName} has no member '{name}'.");
+    public object? GetValue(string name)
+    {
+        int index = IndexOf(name);
+        return index >= 0 ? members[index].Value : throw new NrbfFormatException($"{ClassName} has no member '{name}'.");
+    }
 
     /// <summary>The member as a boolean.</summary>
     public bool GetBoolean(string name) => GetPrimitive<bool>(name);
@@ -143,6 +145,14 @@ public sealed class NrbfClass
         Array array => array.Rank == 1 && NrbfCodes.PrimitiveOf(array.GetType().GetElementType()!) is not null,
         _ => NrbfCodes.PrimitiveOf(value.GetType()) is not null,
     };
+
+    private int IndexOf(string name)
+    {
+        for (int i = 0; i < members.Count; i++)
+            if (string.Equals(members[i].Key, name, StringComparison.Ordinal))
+                return i;
+        return -1;
+    }
 
     private T GetPrimitive<T>(string name)
         where T : struct => GetValue(name) is T value ? value : throw WrongKind(name, GetValue(name), $"a {typeof(T).Name}");

@@ -54,7 +54,7 @@ public static class NrbfWriter
         private readonly Queue<(object Value, int Id)> pending = new();
         private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
         private readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, int> classMetadataIds = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, List<(int Id, NrbfClass Record, MemberType[] Types)>> classesWritten = new(StringComparer.Ordinal);
         private int lastId;
 
         public void WriteMessage(NrbfClass root)
@@ -143,8 +143,7 @@ public static class NrbfWriter
                 if (type.Library is not null)
                     LibraryId(type.Library);
 
-            string signature = Signature(record, types);
-            if (classMetadataIds.TryGetValue(signature, out int metadataId))
+            if (WrittenBefore(record, types) is int metadataId)
             {
                 output.Write((byte)Record.ClassWithId);
                 output.Write(id);
@@ -152,7 +151,9 @@ public static class NrbfWriter
             }
             else
             {
-                classMetadataIds.Add(signature, id);
+                if (!classesWritten.TryGetValue(record.ClassName, out var sameName))
+                    classesWritten.Add(record.ClassName, sameName = []);
+                sameName.Add((id, record, types));
                 output.Write((byte)(record.LibraryName is null ? Record.SystemClassWithMembersAndTypes : Record.ClassWithMembersAndTypes));
                 output.Write(id);
                 output.Write(record.ClassName);
@@ -220,16 +221,23 @@ public static class NrbfWriter
                 ?? throw new ArgumentException($"A {value.GetType().Name} has no form in the binary object format.")),
         };
 
-        private static string Signature(NrbfClass record, MemberType[] types)
+        // The id of an earlier record whose member information this one can reuse: same class, library,
+        // member names and member types.
+        private int? WrittenBefore(NrbfClass record, MemberType[] types)
         {
-            var text = new StringBuilder().Append(record.ClassName).Append('\0').Append(record.LibraryName);
-            for (int i = 0; i < types.Length; i++)
+            if (!classesWritten.TryGetValue(record.ClassName, out var sameName))
+                return null;
+            foreach (var (id, earlier, earlierTypes) in sameName)
             {
-                text.Append('\0').Append(record.Members[i].Key).Append('\0').Append((int)types[i].Kind)
-                    .Append(':').Append((int)types[i].Primitive).Append(':').Append(types[i].ClassName)
-                    .Append(':').Append(types[i].Library);
+                if (earlier.LibraryName != record.LibraryName || earlierTypes.Length != types.Length)
+                    continue;
+                bool same = true;
+                for (int i = 0; i < types.Length && same; i++)
+                    same = types[i] == earlierTypes[i] && earlier.Members[i].Key == record.Members[i].Key;
+                if (same)
+                    return id;
             }
-            return text.ToString();
+            return null;
         }
 
         private void WriteAdditionalInfo(MemberType type)

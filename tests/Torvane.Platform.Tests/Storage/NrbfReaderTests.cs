@@ -112,6 +112,51 @@ public sealed class NrbfReaderTests
         Assert.Equal([0, -2], parts[1]!.GetInt32Array("partUpgradeStatus")!);
     }
 
+    public static TheoryData<string> LegacyRoots =>
+        ["PlayerDataNew", "CarVisuals", "PlayerStatisticsData", "CarData", "ArenaMetaData", "AnalyticsParams"];
+
+    [Theory]
+    [MemberData(nameof(LegacyRoots))]
+    public void ReadClass_EachOldSaveFileRecord_GivesTheMembersTheMergeTakes(string className)
+    {
+        string lib = NrbfSamples.Library;
+        var part = new NrbfClass("CarPartData", lib).Add("selectedPart", 2).Add("partUpgradeStatus", new[] { 3, 0, -2 });
+        var root = className switch
+        {
+            "PlayerDataNew" => NrbfSamples.LegacyPlayerFile(),
+            "CarVisuals" => new NrbfClass(className, lib).Add("data", new[] { "1101", "1" }),
+            "PlayerStatisticsData" => new NrbfClass(className, lib).Add("racingLevelTimes", new[] { -1f, 41.5f })
+                .Add("numberOfForwardFlipsDone", new[] { 4, 0, 1 }).Add("numberOfBackwardFlipsDone", new[] { 2, 2, 2 }),
+            "CarData" => new NrbfClass(className, lib).Add("carsOpen", new[] { true, true }).Add("selectedCar", 1)
+                .Add("selectedMagnet", 3).Add("partList", new NrbfClassArray("CarPartData", lib, Enumerable.Repeat(part, 5))),
+            "ArenaMetaData" => new NrbfClass(className, lib).Add("lastLoadedDriveIndex", new int[110])
+                .Add("arenaSaveIndexes", new[] { 1, 2, 3 }).Add("lastArenaSaveIndex", new int[110]).Add("trophies", 900).Add("dT", 50),
+            _ => new NrbfClass(className, lib).Add("intParams", new[] { 0, 0, 0, 0, 0, 2570, 3 }).Add("stringParams", new[] { "" }),
+        };
+
+        var read = NrbfReader.ReadClass(NrbfWriter.Write(root), className);
+
+        object taken = className switch
+        {
+            "PlayerDataNew" => (read.GetInt32("coins"), read.GetSingle("nitroLevel"), read.GetInt32Array("newStarsAchieved")![0]),
+            "CarVisuals" => read.GetStringArray("data")![0]!,
+            "PlayerStatisticsData" => (read.GetInt32Array("numberOfForwardFlipsDone")![0], read.GetInt32Array("numberOfBackwardFlipsDone")![2]),
+            "CarData" => (read.GetInt32("selectedMagnet"), read.GetClassArray("partList")![4]!.GetInt32Array("partUpgradeStatus")![0]),
+            "ArenaMetaData" => (read.GetInt32("trophies"), read.GetInt32("dT")),
+            _ => read.GetInt32Array("intParams")![5],
+        };
+        object expected = className switch
+        {
+            "PlayerDataNew" => (5000, 0.25f, 1),
+            "CarVisuals" => "1101",
+            "PlayerStatisticsData" => (4, 2),
+            "CarData" => (3, 3),
+            "ArenaMetaData" => (900, 50),
+            _ => 2570,
+        };
+        Assert.Equal(expected, taken);
+    }
+
     [Fact]
     public void ReadClass_ObjectReachedTwice_ComesBackAsOneObject()
     {
