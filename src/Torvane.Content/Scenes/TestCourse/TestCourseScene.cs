@@ -82,6 +82,24 @@ public static class TestCourseScene
         return car;
     }
 
+    /// <summary>How far behind the player's lane a replayed opponent drives (m, world z). The two
+    /// cars never touch: the ghost's colliders stay clear of the player's whatever the replay does.</summary>
+    public const float GhostLane = 3f;
+
+    /// <summary>Puts a copy of template <paramref name="index"/> at <paramref name="x"/> as a replayed
+    /// opponent in the ghost lane; it follows the hub's current opponent drive once the race runs.</summary>
+    public static SceneObject SpawnGhostCar(Res res, int index, float x)
+    {
+        var spec = CarSpecs.All[index];
+        var position = new Vector3(x, spec.RestHeight() + 0.15f, GhostLane);
+        var car = EngineObject.Instantiate(res.cars[index], position, CarTemplates.FacingTrack);
+        car.Tag = "ghostcar";
+        var controller = car.GetComponent<CarController>()!;
+        controller.automaticGasControl = true;
+        controller.isRaceCarOpponent = true;
+        return car;
+    }
+
     // The course can be opened on its own (--scene TestCourse), so it places the hub when none runs
     // and fills the registry's cars and car sounds when they are still empty.
     private static Res EnsureHub()

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Torvane.Content.Cars;
+using Torvane.Game.Arena;
+using Torvane.Platform.Physics;
+using Torvane.Content.Scenes;
+using Torvane.Content.Scenes.TestCourse;
+using Torvane.Game.Core;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Scenes;
+using Torvane.Testing;
+
+namespace Torvane.Game.Tests.Content;
+
+/// <summary>The cars on the test course, headless, with time driven by fixed frames.</summary>
+public sealed class TestCourseTests : EngineTest
+{
+    private const float Frame = 1f / 60f;
+
+    public static TheoryData<CarType> PlayerCars()
+    {
+        var cars = new TheoryData<CarType>();
+        foreach (var car in Enum.GetValues<CarType>())
+            cars.Add(car);
+        return cars;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerCars))]
+    public void EveryPlayerCar_WithGasHeld_ReachesTheFinishUnbrokenInThePlane(CarType type)
+    {
+        var car = StartCourse(CarSpecs.ResIndex(type));
+        var health = car.GetComponent<CarHealthHandler>()!;
+        var race = GameData.data!.mGameEngine;
+        const int frames = 60 * 90;
+        float depth = car.Transform.Position.Z;
+        int frame = 0;
+        for (; frame < frames && !health.reachedGoal; frame++)
+        {
+            race.pressingForwardButton = true;
+            Engine.Step(Frame);
+            var position = car.Transform.Position;
+            Assert.True(health.carHealth > 0f, $"{type} was wrecked at frame {frame}, x = {Text(position.X)}, y = {Text(position.Y)}, angle {Text(car.Transform.EulerAngles.X)}, failreason {race.failreason}, head hit {Log.Contains("HEAD IMPACT")}");
+            Assert.True(MathF.Abs(position.Z - depth) < 0.05f, $"{type} left the plane at frame {frame}: z = {Text(position.Z)}, started at {Text(depth)}");
+            Assert.False(health.IsStuck(), $"{type} lies on its roof at frame {frame}, x = {Text(position.X)}");
+        }
+        Assert.True(health.reachedGoal, $"{type} did not reach the finish in {frames} frames; it stopped at x = {Text(car.Transform.Position.X)}");
+        Assert.True(GameData.data.checkpointReached, $"{type} reached the finish without passing the checkpoint");
+        Assert.True(car.Transform.Position.X > TestCourseScene.FinishX - 5f, $"{type} finished at x = {Text(car.Transform.Position.X)}, short of the line");
+        Assert.True(frame > 60 * 8, $"{type} finished after only {frame} frames");
+    }
+
+    [Fact]
+    public void RoofLanding_WrecksTheCarAndFailsASecondLater()
+    {
+        var car = StartCourse(CarSpecs.ResIndex(CarType.ECarMustang), x: 20f);
+        StartRace(car);
+        // Upside down (pitched 180°) two metres over the flat run.
+        var body = car.GetComponent<RigidBody>()!;
+        var upsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * CarTemplates.FacingTrack;
+        car.Transform.SetPositionAndRotation(new Vector3(20f, 3f, 0f), upsideDown);
+        body.Position = car.Transform.Position;
+        body.Rotation = upsideDown;
+        var health = car.GetComponent<CarHealthHandler>()!;
+        var race = GameData.data!.mGameEngine;
+
+        int landed = -1;
+        for (int frame = 0; frame < 120 && landed < 0; frame++)
+        {
+            Engine.Step(Frame);
+            if (health.carHealth <= 0f)
+                landed = frame;
+        }
+        Assert.True(landed >= 0, "the roof landing did not wreck the car");
+        Assert.Equal(FailReason.EHitTrain, race.failreason);
+        Assert.False(health.calledFailedCanvas, "the failure screen came at once, not a second later");
+        // The failure follows once more than a second has passed.
+        Run(seconds: 1.1f);
+        Assert.True(health.calledFailedCanvas);
+        Assert.False(race.raceStarted);
+    }
+
+    [Fact]
+    public void LyingUpsideDownBelowOneMetrePerSecond_FailsAfterTheDelayWithTheCarWhole()
+    {
+        var car = StartCourse(0, x: 20f);
+        StartRace(car);
+        var body = car.GetComponent<RigidBody>()!;
+        // Held still on its roof above the ground, so nothing but the lie of the car counts.
+        body.IsKinematic = true;
+        var onRoof = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.85f) * CarTemplates.FacingTrack;
+        car.Transform.SetPositionAndRotation(new Vector3(20f, 4f, 0f), onRoof);
+        body.Rotation = onRoof;
+        var health = car.GetComponent<CarHealthHandler>()!;
+        var race = GameData.data!.mGameEngine;
+
+        Run(seconds: 0.9f);
+        Assert.True(health.IsStuck());
+        Assert.False(health.calledFailedCanvas, "failed before the delay was over");
+        Run(seconds: 0.3f);
+        Assert.True(health.calledFailedCanvas, "no failure after lying upside down for over a second");
+        Assert.Equal(1f, health.carHealth);
+        Assert.Equal(FailReason.EHealth, race.failreason);
+    }
+
+    [Fact]
+    public void RecordedDrive_ReplaysThePositionsItRecorded()
+    {
+        // A racing level records the player's drive.
+        Engine.Scenes.List = GameScenes.Create();
+        Engine.Scenes.LoadNow(TestCourseScene.Name);
+        var hub = GameData.data!;
+        hub.mLevelDataManager.CurrentTheme = Theme.ERacing;
+        var player = SceneObject.FindWithTag("car")!;
+        Engine.Step(Frame);
+        hub.mGameEngine.StartArenaRace();
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            hub.mGameEngine.pressingForwardButton = true;
+            Engine.Step(Frame);
+        }
+        var recording = hub.mTrackDataManager.recording;
+        Assert.True(recording.Count > 50, $"only {recording.Count} points were recorded in 6 s");
+        Assert.True(recording[^1].x > recording[0].x + 20f, "the recorded car hardly moved");
+
+        // The next run replays it as the ghost, one lane behind.
+        Engine.Scenes.LoadNow(TestCourseScene.Name);
+        EngineObject.Destroy(SceneObject.FindWithTag("car"));
+        var tracks = hub.mTrackDataManager;
+        tracks.dataFromFirebase = new PlayerDriveDataArena { dp = DrivePacking.Pack(recording), p = recording.Count - 1 };
+        tracks.dp = DrivePacking.Unpack(tracks.dataFromFirebase.dp);
+        var ghost = TestCourseScene.SpawnGhostCar(hub.GetComponent<Res>()!, 0, recording[0].x);
+        Engine.Step(Frame);
+        hub.mGameEngine.resetRacingTimers();
+        hub.mGameEngine.StartArenaRace();
+        float depth = ghost.Transform.Position.Z;
+        int checkedPoints = 0;
+        foreach (var point in tracks.dp)
+        {
+            while (hub.mGameEngine.secondsSinceRaceStart < point.t)
+                Engine.Step(Frame);
+            if (point.t < 1f || point.t > recording[^1].t - 0.5f)
+                continue;
+            var at = ghost.Transform.Position;
+            Assert.True(MathF.Abs(at.X - point.x) < 1.5f && MathF.Abs(at.Y - point.y) < 0.8f,
+                $"at {Text(point.t)} s the ghost is at ({Text(at.X)}, {Text(at.Y)}), the recording at ({Text(point.x)}, {Text(point.y)})");
+            Assert.Equal(depth, at.Z, 3);
+            checkedPoints++;
+        }
+        Assert.True(checkedPoints > 30, $"only {checkedPoints} points were compared");
+    }
+
+    private void StartRace(SceneObject car)
+    {
+        GameData.data!.mGameEngine.StartTheRace();
+        car.GetComponent<CarController>()!.KeepStillUntilStart = false;
+    }
+
+    private void Run(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Frame)
+            Engine.Step(Frame);
+    }
+
+    private SceneObject StartCourse(int template, float x = 0f)
+    {
+        Engine.Scenes.List = GameScenes.Create();
+        Engine.Scenes.LoadNow(TestCourseScene.Name);
+        var placed = SceneObject.FindWithTag("car")!;
+        EngineObject.Destroy(placed);
+        var res = GameData.data!.GetComponent<Res>()!;
+        var car = TestCourseScene.SpawnPlayerCar(res, template, x);
+        SceneObject.FindComponent<CourseCamera>()!.target = car.Transform;
+        Engine.Step(Frame);
+        return car;
+    }
+
+    private static string Text(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+}
