@@ -7,6 +7,7 @@ using Torvane.Desktop.Rendering;
 using Torvane.Desktop.Text;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Storage;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Timing;
 using static Raylib_cs.Raylib;
@@ -23,10 +24,12 @@ internal static class DesktopHost
 
     public static int Run(DesktopOptions options)
     {
-        var dataFolder = ResolveDataFolder(options.DataDirectory);
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        Directory.CreateDirectory(dataFolder);
         using var engine = new Engine(new EngineOptions { Headless = false, DataFolder = dataFolder });
         using var fileLog = new FileLogSink(Path.Combine(dataFolder, "torvane.log"));
         engine.Log.AddSink(fileLog);
+        using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, dataFolder);
         engine.Scenes.List = GameScenes.Create();
         string firstScene = options.Scene ?? GameScenes.FirstScene;
         if (engine.Scenes.List.ByName(firstScene) is null)
@@ -109,16 +112,5 @@ internal static class DesktopHost
             ImageResize(ref image, GetScreenWidth(), GetScreenHeight());
         ExportImage(image, path);
         UnloadImage(image);
-    }
-
-    private static string ResolveDataFolder(string? fromCommandLine)
-    {
-        var folder = fromCommandLine
-            ?? Environment.GetEnvironmentVariable("TORVANE_DATA_DIR")
-            ?? Path.Combine(Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"), "torvane");
-        Directory.CreateDirectory(folder);
-        return folder;
     }
 }
