@@ -94,8 +94,9 @@ public partial class Wheel : Behaviour
     public int currentWheel;
     public Vector3 baseWheelPosition;
 
-    /// <summary>Period (s of game time) of the tire size band check.</summary>
-    private const float BandCheckSeconds = 0.25f;
+    /// <summary>The wait between two tire size band checks (0.25 s of game time); one instance for
+    /// every wheel, so the check allocates nothing.</summary>
+    private static readonly Wait BandCheckWait = Wait.Seconds(0.25f);
 
     /// <summary>The step length the wheel forces were tuned for (s).</summary>
     private const float TunedStepSeconds = 0.02f;
@@ -202,7 +203,7 @@ public partial class Wheel : Behaviour
         while (true)
         {
             setWheelParameters();
-            yield return Wait.Seconds(BandCheckSeconds);
+            yield return BandCheckWait;
         }
     }
 
