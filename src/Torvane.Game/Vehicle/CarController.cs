@@ -32,6 +32,7 @@ public partial class CarController : Behaviour
     public float lastShiftTime = -1f;
     public float handbrake;
     public Drivetrain drivetrain = null!;
+    public SoundController? soundController;
     public CarHealthHandler? carHealthHandler;
     public float shiftSpeed = 0.8f;
     public float throttleTime = 1f;
@@ -137,6 +138,7 @@ public partial class CarController : Behaviour
             mDriveData = drive;
         SetUpBody();
         drivetrain = GetComponent<Drivetrain>() ?? throw new InvalidOperationException("A car needs a drivetrain.");
+        soundController = GetComponent<SoundController>();
         carHealthHandler = GetComponent<CarHealthHandler>();
         if (automaticGasControl)
         {
@@ -151,14 +153,12 @@ public partial class CarController : Behaviour
             }
         }
         race?.ResetSingleRunStats();
-        if (enableEndlessCamera)
+        if (enableEndlessCamera && !playerCamera.IsAlive())
         {
-            if (!playerCamera.IsAlive())
-            {
-                playerCamera = Camera.Main;
-                if (VehicleHub.Options is { } options)
-                    options.useOldControls = true;
-            }
+            // TODO: the endless camera also sorts transparent objects orthographically once cameras offer it.
+            playerCamera = Camera.Main;
+            if (VehicleHub.Options is { } options)
+                options.useOldControls = true;
         }
         StartDriveSampling();
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Torvane.Game.Core;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Vehicle;
 
@@ -129,5 +131,63 @@ public sealed record CarSpec
     {
         float compression = 1f / (2f * suspensionScaler);
         return -WheelMountY + WheelRadius + SuspensionTravel * (1f - compression);
+    }
+
+    /// <summary>The frozen axes of every car's rigid body: it moves in the x-y plane and turns about z only.</summary>
+    public const FrozenAxes PlaneAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+
+    /// <summary>Sets the car body's mass, drag and axes; a car never falls asleep.</summary>
+    public void Configure(RigidBody body)
+    {
+        body.Mass = Mass;
+        body.Drag = Drag;
+        body.AngularDrag = AngularDrag;
+        body.SleepingAllowed = false;
+        body.FrozenAxes = PlaneAxes;
+    }
+
+    /// <summary>Sets a wheel's size, suspension and tire values.</summary>
+    public void Configure(Wheel wheel)
+    {
+        wheel.radius = WheelRadius;
+        wheel.suspensionTravel = SuspensionTravel;
+        wheel.damping = Damping;
+        wheel.inertia = WheelInertia;
+        wheel.grip = Grip;
+        wheel.isThisChangingTire = ChangingTires;
+        wheel.amIBikeWheel = WheelCount == 2;
+        wheel.massFraction = 1f / WheelCount;
+    }
+
+    /// <summary>Sets the engine, gearbox and push factors, and the powered wheels out of the car's
+    /// <paramref name="wheels"/> (in the car's wheel order).</summary>
+    public void Configure(Drivetrain drivetrain, IReadOnlyList<Wheel> wheels)
+    {
+        drivetrain.poweredWheels.Clear();
+        foreach (int index in PoweredWheelIndexes)
+            drivetrain.poweredWheels.Add(wheels[index]);
+        drivetrain.gearRatios = GearRatios;
+        drivetrain.finalDriveRatio = FinalDriveRatio;
+        drivetrain.minRPM = MinRPM;
+        drivetrain.maxRPM = MaxRPM;
+        drivetrain.maxTorque = MaxTorque;
+        drivetrain.torqueRPM = TorqueRPM;
+        drivetrain.maxPower = MaxPower;
+        drivetrain.powerRPM = PowerRPM;
+        drivetrain.engineInertia = EngineInertia;
+        drivetrain.differentialLockCoefficient = DifferentialLockCoefficient;
+        drivetrain.kerroin = Kerroin;
+        drivetrain.kerroin2 = Kerroin2;
+        drivetrain.powerCoeff = PowerCoeff;
+    }
+
+    /// <summary>Hands the controller its wheels and centre-of-mass marker and the chopper flag.</summary>
+    public void Configure(CarController controller, IReadOnlyList<Wheel> wheels, SceneObject centerOfMassMarker)
+    {
+        controller.wheels.Clear();
+        controller.wheels.AddRange(wheels);
+        controller.centerOfMass = centerOfMassMarker;
+        controller.inertiaFactor = InertiaFactor;
+        controller.amIBike = WheelCount == 2;
     }
 }

@@ -22,11 +22,7 @@ public static class TestCars
         var root = new SceneObject(spec.Name) { Tag = tag };
         root.Transform.SetPositionAndRotation(new Vector3(x, groundY + spec.RestHeight(), 0f), FacingForward);
         var body = root.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
-        body.Drag = spec.Drag;
-        body.AngularDrag = spec.AngularDrag;
-        body.SleepingAllowed = false;
-        body.FrozenAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+        spec.Configure(body);
 
         var frame = new SceneObject("Body", root.Transform) { Tag = "carmainframe" };
         frame.Transform.LocalPosition = spec.BodyCenter;
@@ -42,41 +38,16 @@ public static class TestCars
             var wheelObject = new SceneObject(names[i], root.Transform);
             wheelObject.Transform.LocalPosition = spec.WheelPosition(i);
             var wheel = wheelObject.AddComponent<Wheel>();
-            wheel.radius = spec.WheelRadius;
-            wheel.suspensionTravel = spec.SuspensionTravel;
-            wheel.damping = spec.Damping;
-            wheel.inertia = spec.WheelInertia;
-            wheel.grip = spec.Grip;
-            wheel.isThisChangingTire = spec.ChangingTires;
-            wheel.amIBikeWheel = spec.WheelCount == 2;
-            wheel.massFraction = 1f / spec.WheelCount;
+            spec.Configure(wheel);
             wheels[i] = wheel;
         }
 
         // The controller first, as on the templates: its start step moves the chopper back in depth
         // before the drivetrain's start step takes the depth it holds the car at.
         var controller = root.AddComponent<CarController>();
-        controller.wheels.AddRange(wheels);
-        controller.centerOfMass = mass;
-        controller.inertiaFactor = spec.InertiaFactor;
-        controller.amIBike = spec.WheelCount == 2;
+        spec.Configure(controller, wheels, mass);
         var drivetrain = root.AddComponent<Drivetrain>();
-        foreach (int index in spec.PoweredWheelIndexes)
-            drivetrain.poweredWheels.Add(wheels[index]);
-        drivetrain.gearRatios = spec.GearRatios;
-        drivetrain.finalDriveRatio = spec.FinalDriveRatio;
-        drivetrain.minRPM = spec.MinRPM;
-        drivetrain.maxRPM = spec.MaxRPM;
-        drivetrain.maxTorque = spec.MaxTorque;
-        drivetrain.torqueRPM = spec.TorqueRPM;
-        drivetrain.maxPower = spec.MaxPower;
-        drivetrain.powerRPM = spec.PowerRPM;
-        drivetrain.engineInertia = spec.EngineInertia;
-        drivetrain.differentialLockCoefficient = spec.DifferentialLockCoefficient;
-        drivetrain.kerroin = spec.Kerroin;
-        drivetrain.kerroin2 = spec.Kerroin2;
-        drivetrain.powerCoeff = spec.PowerCoeff;
-
+        spec.Configure(drivetrain, wheels);
         return new TestCar(root, body, controller, drivetrain, wheels);
     }
 
