@@ -163,9 +163,13 @@ public static class CarLooks
         m.Block("Bed Floor", new Vector3(0f, (m.Bottom + bedFloor) / 2f, (m.Rear + cabRear) / 2f), new Vector3(m.Width, bedFloor - m.Bottom, cabRear - m.Rear), m.Palette.Paint);
         float wall = 0.08f;
         foreach (float side in new[] { -1f, 1f })
-            m.Block("Bed Side", new Vector3(side * (m.Width - wall) / 2f, (bedFloor + m.Top) / 2f, (m.Rear + cabRear) / 2f), new Vector3(wall, m.Top - bedFloor, cabRear - m.Rear), m.Palette.Paint);
+        {
+            float x = side * (m.Width - wall) / 2f;
+            m.Block("Bed Side", new Vector3(x, (bedFloor + m.Top) / 2f, (m.Rear + cabRear) / 2f), new Vector3(wall, m.Top - bedFloor, cabRear - m.Rear), m.Palette.Paint);
+            m.Block("Bed Rail", new Vector3(x, m.Top + 0.02f, (m.Rear + cabRear) / 2f), new Vector3(wall + 0.03f, 0.05f, cabRear - m.Rear), m.Palette.Chrome);
+        }
         m.Block("Tailgate", new Vector3(0f, (bedFloor + m.Top) / 2f, m.Rear + wall / 2f), new Vector3(m.Width, m.Top - bedFloor, wall), m.Palette.Paint);
-        m.Block("Bed Rail", new Vector3(0f, m.Top + 0.02f, (m.Rear + cabRear) / 2f), new Vector3(m.Width + 0.02f, 0.04f, cabRear - m.Rear), m.Palette.Trim);
+        m.Block("Bed Load", new Vector3(0f, bedFloor + 0.15f, (m.Rear + cabRear) / 2f + 0.2f), new Vector3(m.Width * 0.6f, 0.3f, 0.6f), m.Palette.Trim);
         m.Cabin(0.45f, 0.1f, pillar: false);
         m.Block("Roll Bar", new Vector3(0f, m.Top + 0.35f, cabRear - 0.15f), new Vector3(m.Width * 0.9f, 0.08f, 0.08f), m.Palette.Trim);
         m.Arches(0.1f);
@@ -191,7 +195,7 @@ public static class CarLooks
     private static void Beetle(CarModel m)
     {
         var spec = m.Spec;
-        float centreZ = spec.CabinCenter.Z;
+        float centreZ = (m.Front + m.Rear) / 2f;
         float roof = spec.CabinCenter.Y + spec.CabinSize.Y / 2f;
         float half = (m.Front - m.Rear) / 2f;
         // The dome: a flattened half-disc over the whole length.
@@ -202,9 +206,9 @@ public static class CarLooks
         m.Block("Sill", new Vector3(0f, m.Bottom + 0.14f, centreZ), new Vector3(m.Width * 0.88f, 0.2f, half * 1.6f), m.Palette.Paint);
         var glass = CarShapes.Circle(1f, 10, 25f, 155f);
         for (int i = 0; i < glass.Length; i++)
-            glass[i] = new Vector2(centreZ + 0.1f + glass[i].X * half * 0.62f, m.Bottom + 0.2f + glass[i].Y * (roof - m.Bottom - 0.2f) * 0.92f);
+            glass[i] = new Vector2(spec.CabinCenter.Z + 0.1f + glass[i].X * half * 0.62f, m.Bottom + 0.2f + glass[i].Y * (roof - m.Bottom - 0.2f) * 0.92f);
         m.Skin("Glass", glass, m.Width * 0.92f, m.Palette.Glass);
-        m.Block("Pillar", new Vector3(0f, roof - 0.3f, centreZ - 0.1f), new Vector3(m.Width * 0.92f + 0.03f, 0.45f, 0.08f), m.Palette.Paint);
+        m.Block("Pillar", new Vector3(0f, roof - 0.3f, spec.CabinCenter.Z), new Vector3(m.Width * 0.92f + 0.03f, 0.45f, 0.08f), m.Palette.Paint);
         for (int i = 0; i < 4; i += 2)
         {
             float z = spec.WheelPosition(i).Z;
@@ -214,7 +218,8 @@ public static class CarLooks
         var lamp = CarShapes.Disc(0.11f, m.Width * 0.7f, 10);
         CarShapes.Part(m.Body, "Headlight", lamp, m.Palette.Headlight, new Vector3(0f, m.WheelRestCentreY + spec.WheelRadius + 0.2f, spec.WheelPosition(0).Z + 0.3f));
         m.Block("Taillight", new Vector3(0f, m.WheelRestCentreY + spec.WheelRadius + 0.15f, m.Rear + 0.35f), new Vector3(m.Width * 0.9f, 0.12f, 0.1f), m.Palette.Taillight);
-        m.Bumpers(m.Palette.Chrome, 0.08f);
+        m.Block("Bumper Front", new Vector3(0f, m.Bottom + 0.22f, m.Front - 0.1f), new Vector3(m.Width, 0.08f, 0.16f), m.Palette.Chrome);
+        m.Block("Bumper Rear", new Vector3(0f, m.Bottom + 0.22f, m.Rear + 0.1f), new Vector3(m.Width, 0.08f, 0.16f), m.Palette.Chrome);
         m.SideStripe(m.Bottom + 0.3f, 0.04f, m.Rear + 0.6f, m.Front - 0.6f, m.Palette.Trim);
     }
 

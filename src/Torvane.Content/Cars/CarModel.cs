@@ -148,7 +148,7 @@ public sealed class CarModel
         var coil = new SceneObject("Coil", spring.Transform);
         const int turns = 6;
         float radius = Spec.WheelRadius * 0.28f;
-        var bar = CarShapes.Box(new Vector3(0.08f, 0.05f, radius * 2.1f));
+        var bar = CarShapes.Box(new Vector3(0.08f, 0.07f, radius * 2.1f));
         for (int i = 0; i < turns; i++)
         {
             var turn = CarShapes.Part(coil.Transform, "Turn", bar, Palette.Spring, new Vector3(0f, -(i + 0.5f) / turns, 0f));

@@ -21,5 +21,5 @@ public sealed class CarPalette
     public Material Headlight { get; } = new(Color.FromHex("#FFF6C8")) { Name = "Headlight", EmissionColor = Color.FromHex("#FFF0A0") };
     public Material Taillight { get; } = new(Color.FromHex("#D01818")) { Name = "Taillight", EmissionColor = Color.FromHex("#A00000") };
     public Material Skin { get; } = new(Color.FromHex("#E0AC84")) { Name = "Skin" };
-    public Material Spring { get; } = new(Color.FromHex("#E8C020")) { Name = "Spring" };
+    public Material Spring { get; } = new(Color.FromHex("#D8342C")) { Name = "Spring" };
 }

@@ -110,7 +110,7 @@ public static class CarTemplates
             wheel.model = wheelModel;
             // Lifted and off-road cars show their long-travel springs.
             if (springs)
-                model.Spring(wheelObject.Transform, wheelModel, model.Bottom);
+                model.Spring(wheelObject.Transform, wheelModel, model.WheelRestCentreY + spec.WheelRadius + 0.2f);
             wheels.Add(wheel);
         }
         return wheels;

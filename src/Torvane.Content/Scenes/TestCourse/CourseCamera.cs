@@ -11,8 +11,8 @@ public sealed class CourseCamera : Behaviour
     public Transform? target;
 
     /// <summary>Where the camera sits from the car (world, m), and where it looks from the car.</summary>
-    public Vector3 offset = new(2.5f, 2.2f, -13f);
-    public Vector3 lookAhead = new(2.5f, 0.6f, 0f);
+    public Vector3 offset = new(1.5f, 1.8f, -11f);
+    public Vector3 lookAhead = new(1.5f, 1.0f, 0f);
 
     /// <summary>How quickly the camera catches up (1/s).</summary>
     public float follow = 6f;
