@@ -137,9 +137,9 @@ public partial class CarController
             reverse = GameInput.GetKey(Key.UpArrow);
         }
         if (VehicleHub.Options?.useOldControls == true)
-            getAccelKeys(out accel, out reverse);
+            getAccelKeys(ref accel, ref reverse);
         else
-            getUIAccelKeys(out accel, out reverse);
+            getUIAccelKeys(ref accel, ref reverse);
         if (nitroPressed)
             accel = true;
     }
@@ -150,17 +150,18 @@ public partial class CarController
         !VehicleHub.RaceStarted && (VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel);
 
     /// <summary>The on-screen buttons (and the keys behind them). Reverse wins over gas; in the reverse
-    /// gear the two swap their meaning.</summary>
-    public void getUIAccelKeys(out bool accel, out bool brake)
+    /// gear the two swap their meaning. Before the countdown of an arena or racing race the flags are
+    /// left as they come in, so they take the flags by reference.</summary>
+    public void getUIAccelKeys(ref bool accel, ref bool brake)
     {
-        accel = false;
-        brake = false;
         // Arena and racing races start from the countdown, not from a button.
         if (RaceWaitsForCountdown())
             return;
         var race = VehicleHub.Race;
         if (VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel)
             KeepStillUntilStart = false;
+        accel = false;
+        brake = false;
         if (race?.pressingForwardButton == true)
         {
             StartRaceOnFirstInput(race);
@@ -187,16 +188,15 @@ public partial class CarController
     }
 
     /// <summary>The old controls: the right half of the screen is gas, the left half reverse.</summary>
-    public void getAccelKeys(out bool accel, out bool brake)
+    public void getAccelKeys(ref bool accel, ref bool brake)
     {
         ReadScreenHalves();
-        accel = false;
-        brake = false;
         if (RaceWaitsForCountdown())
         {
             startWithFullscreenForward = mobileAccel > 0f;
             return;
         }
+        accel = false;
         var race = VehicleHub.Race;
         if (mobileAccel > 0f || startWithFullscreenForward)
         {

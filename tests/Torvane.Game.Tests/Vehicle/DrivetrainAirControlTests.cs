@@ -36,6 +36,28 @@ public sealed class DrivetrainAirControlTests : VehicleTest
     }
 
     [Fact]
+    public void RampJump_WithBackFlipHeldInTheAir_CountsABackFlip()
+    {
+        var car = PlaceCar(CarType.ECarCamaro);
+        TestCars.Ramp(startX: 120f, length: 30f, degrees: 30f);
+        Race.pressingForwardButton = true;
+        bool tookOff = false, landed = false;
+        for (int step = 0; step < 1500 && !landed; step++)
+        {
+            Run(1);
+            bool inAir = car.Wheels.All(w => !w.IsWheelOnGround());
+            if (inAir && Pose(car).X > 140f)
+                tookOff = true;
+            // Rotate only while airborne, as a player would.
+            Race.pressingFlipbackwardButton = tookOff && inAir;
+            landed = tookOff && !inAir;
+        }
+        Assert.True(tookOff, $"the car never left the ramp: x {Pose(car).X}");
+        Assert.True(car.Drivetrain.backFlips >= 1, $"back flips {car.Drivetrain.backFlips}");
+        Assert.Equal(0, car.Drivetrain.forwardFlips);
+    }
+
+    [Fact]
     public void BackFlipButton_RaisesTheNose()
     {
         var car = DroppedCar(CarType.ECarMustang, 30f);

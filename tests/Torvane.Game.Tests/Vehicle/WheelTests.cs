@@ -99,4 +99,28 @@ public sealed class WheelTests : VehicleTest
             Assert.True(wheel.wellInAir, $"{wheel.Name}: the ground lies 20 m below");
         });
     }
+
+    // ---- Tire size bands ----
+
+    [Theory]
+    [InlineData(0, 0, 0.34f)]     // band 0 is current when the wheel starts: its values are not written
+    [InlineData(2, 0, 0.34f)]     // tire value 0.3
+    [InlineData(3, 1, 0.57f)]     // 0.4
+    [InlineData(6, 1, 0.57f)]     // 0.7, just inside the band
+    [InlineData(7, 2, 0.75f)]     // 0.8
+    [InlineData(9, 2, 0.75f)]
+    public void setWheelParameters_FollowsTheTireSizeBands(int tires, int band, float radius)
+    {
+        Player.selectedTires = tires;
+        var wheelObject = new SceneObject("WheelRL");
+        wheelObject.Transform.LocalPosition = new Vector3(0f, -0.1f, -1.4f);
+        var wheel = wheelObject.AddComponent<Wheel>();
+        wheel.isThisChangingTire = true;
+        wheel.dontChangeTireSize = true;
+        Run(1); // the start step checks the band at once
+        Assert.Equal(band, wheel.currentWheel);
+        Assert.Equal(radius, wheel.radius, 3);
+        float drop = band switch { 0 => 0f, 1 => 0.25f, _ => 0.4f };
+        Assert.Equal(-0.1f - drop, wheelObject.Transform.LocalPosition.Y, 3);
+    }
 }
