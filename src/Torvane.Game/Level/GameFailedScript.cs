@@ -1,0 +1,114 @@
+using System.Numerics;
+using Torvane.Game.Core;
+using Torvane.Platform.Animation;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Level;
+
+/// <summary>The failure screen on the canvas tagged "gamefailedcanvas": covers the level after a
+/// failed run and offers to continue from the last checkpoint, restart, go to the level list or the
+/// garage, or quit. Nothing here saves.</summary>
+public partial class GameFailedScript : Behaviour
+{
+    public const string FailedCanvasTag = "gamefailedcanvas";
+    public const string StartFromCheckPointMessage = "startFromCheckPoint";
+
+    public SceneObject? assistantCanvas;
+    public SceneObject? continueButton;
+    public Canvas? canvas;
+    public SceneObject? mainGameCanvas;
+
+    private static GameData Hub => GameData.data!;
+
+    protected override void OnStart()
+    {
+        canvas = GetComponent<Canvas>();
+        if (canvas is not null)
+            canvas.Enabled = false;
+        if (assistantCanvas is not null)
+            assistantCanvas = Instantiate(assistantCanvas, Vector3.Zero, Quaternion.Identity);
+        RefreshContinueButton();
+        mainGameCanvas = LevelServices.FindGameCanvas();
+    }
+
+    /// <summary>Shows the hidden screen and settles the failure; hides the shown one.</summary>
+    public void ToggleFailedCanvas()
+    {
+        canvas ??= GetComponent<Canvas>();
+        if (canvas is null || !GameData.data.IsAlive())
+            return;
+        canvas.Enabled = !canvas.Enabled;
+        if (!canvas.Enabled)
+            return;
+        LevelServices.ShowFullAdsWinLose();
+        GetComponentInChildren<Animator>()?.SetTrigger(GameSucceededScript.AnimateTrigger);
+        var race = Hub.mGameEngine;
+        if (race.failreason == FailReason.ENone)
+            race.failreason = FailReason.EUnspecifiedFail;
+        race.pressingNitroButton = false;
+        Hub.levelStartedSinceUpgradeAd++;
+        RefreshContinueButton();
+        mainGameCanvas ??= SceneObject.Find(GameEngine.GameCanvasName);
+        mainGameCanvas?.SetActive(false);
+    }
+
+    public bool IsVisible() => canvas is { Enabled: true };
+
+    /// <summary>Continue from the last checkpoint: the car goes back, the race clock runs on.</summary>
+    public void Continue()
+    {
+        PlayButtonSound(0);
+        Hub.mGameEngine.ResetButtons();
+        if (canvas is not null)
+            canvas.Enabled = false;
+        GameTime.timeScale = 1f;
+        SceneObject.SendMessageToTagged(RacingTimer.CarTag, StartFromCheckPointMessage);
+        mainGameCanvas?.SetActive(true);
+    }
+
+    public void Restart()
+    {
+        PlayButtonSound(0);
+        if (canvas is not null)
+            canvas.Enabled = false;
+        GameTime.timeScale = 1f;
+        Hub.mGameEngine.LevelRestartPressed();
+        var displays = SceneObject.FindAllWithTag(GameCanvasManager.GameUiTag);
+        if (displays.Length > 0)
+            displays[^1].GetComponent<GameCanvasManager>()?.StartRestartingUI();
+        Engine.Scenes.Load(Engine.Scenes.ActiveName);
+    }
+
+    public void LaunchLevels() => LaunchMenu(MenuItems.Levels);
+
+    public void LaunchGarage() => LaunchMenu(MenuItems.Garage);
+
+    public void Quit() => LevelServices.Quit();
+
+    public void PlayButtonSound(int sound)
+    {
+        if (GameData.data.IsAlive())
+            Hub.mSFXPlayer.PlaySound(sound);
+    }
+
+    private void RefreshContinueButton()
+    {
+        if (continueButton?.GetComponent<Button>() is { } button && GameData.data.IsAlive())
+            button.Interactable = Hub.checkpointReached;
+    }
+
+    private void LaunchMenu(MenuItems tab)
+    {
+        PlayButtonSound(0);
+        GameTime.timeScale = 1f;
+        var race = Hub.mGameEngine;
+        race.mainMenuLaunchTo = tab;
+        race.mainMenuLaunchToGarage = true;
+        // The garage's play button brings the player back to this level.
+        race.launchToLevelFromGarage = Engine.Scenes.ActiveIndex;
+        race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
+        Engine.Scenes.Load(LevelServices.MainSceneName);
+    }
+}

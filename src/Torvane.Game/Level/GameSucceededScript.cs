@@ -1,0 +1,281 @@
+using Torvane.Game.Core;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Animation;
+using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Level;
+
+/// <summary>The success screen on the canvas tagged "gamesuccesscanvas": opening it settles the run
+/// (flip bonus, stars, notes bonus, save) and its buttons replay the level, go on to the next one or
+/// return to the main menu.</summary>
+public partial class GameSucceededScript : Behaviour
+{
+    public const string SuccessCanvasTag = "gamesuccesscanvas";
+    public const string RacingStarInfo = "Beat the opponent to get the trophy and to unlock the next racing level.";
+    public const string OnlineUnlockedMessage = "You just unlocked online racing!";
+    public const string AnimateTrigger = "animate";
+
+    // Scene indexes with their own rules on this screen.
+    private const int FirstCountedScene = 4;
+    private const int OnlineUnlockScene = 13;
+    private const int FirstRewardedOfferScene = 9;
+    private const int LastScene = 113;
+
+    private const float RewardedOfferDelay = 1.5f;
+    private const double RewardedOfferChance = 0.6;
+
+    public Text? starInfoText;
+    public SceneObject? starInfo;
+    public SceneObject? greenbackBonus;
+    public Text? flipBonusText;
+    public SceneObject? mOfflineUI;
+    public SceneObject? mArenaUI;
+    public SceneObject? mOnlineUI;
+    public SceneObject? nextLevelButton;
+    public SceneObject? mArenaButton;
+    public SceneObject? rewardPopup;
+    public Text? rewardPopupMessage;
+    public SceneObject? rewardedVideoOfferDialog;
+    public SceneObject? rewardedVideoText;
+    public Canvas? canvas;
+    public SceneObject? mainGameCanvas;
+    public LevelSuccessRewardedAdDialog? rewardedScript;
+    public bool shouldShowRewardedOffer;
+    public bool shouldStartRewardedDialogCountdown;
+    public float waitedForRewardDialog;
+
+    /// <summary>The draw of the rewarded offer's chance; tests set their own.</summary>
+    internal Random RandomSource { get; set; } = Random.Shared;
+
+    private static GameData Hub => GameData.data!;
+
+    protected override void OnStart()
+    {
+        if (!GameData.data.IsAlive())
+            return;
+        var hub = Hub;
+        if (hub.mLevelDataManager.CurrentTheme == Theme.ERacing && starInfoText is not null)
+            starInfoText.Content = RacingStarInfo;
+        canvas = GetComponent<Canvas>();
+        if (canvas is not null)
+            canvas.Enabled = false;
+        rewardedVideoOfferDialog?.SetActive(false);
+        rewardedScript = rewardedVideoOfferDialog?.GetComponent<LevelSuccessRewardedAdDialog>();
+        greenbackBonus?.SetActive(false);
+
+        if (hub.mGameEngine.IsItArenaLevel())
+        {
+            mOnlineUI?.SetActive(false);
+            mOfflineUI?.SetActive(false);
+        }
+        else
+        {
+            mOnlineUI?.SetActive(false);
+            mOfflineUI?.SetActive(true);
+            if (Engine.Scenes.ActiveIndex == LastScene && nextLevelButton?.GetComponent<Button>() is { } next)
+                next.Interactable = false;
+            mArenaUI?.SetActive(false);
+        }
+        if (!hub.mLevelDataManager.IsArenaUnlocked())
+            mArenaButton?.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (shouldStartRewardedDialogCountdown)
+        {
+            waitedForRewardDialog += GameTime.deltaTime;
+            if (waitedForRewardDialog > RewardedOfferDelay && shouldShowRewardedOffer)
+            {
+                shouldShowRewardedOffer = false;
+                rewardedVideoOfferDialog?.SetActive(true);
+                rewardedScript?.ShowRewardedAdOffer();
+            }
+        }
+        if (GameData.data.IsAlive() && Hub.levelRewardReceived)
+            AnnounceLevelReward();
+    }
+
+    /// <summary>Whether the screen shows.</summary>
+    public bool IsGameSucceeded() => canvas is { Enabled: true };
+
+    /// <summary>Opens the screen and settles the run; does nothing while it is open, and only shows
+    /// the interstitial when the run has failed.</summary>
+    public void ShowGameSucceeded()
+    {
+        if (IsGameSucceeded() || !GameData.data.IsAlive())
+            return;
+        LevelServices.ShowFullAdsWinLose();
+        var hub = Hub;
+        var race = hub.mGameEngine;
+        if (race.failreason != FailReason.ENone)
+            return;
+        if (race.IsItArenaLevel() && mArenaUI is not null)
+            Instantiate(mArenaUI);
+
+        canvas ??= GetComponent<Canvas>();
+        if (canvas is not null)
+            canvas.Enabled = true;
+        GetComponentInChildren<Animator>()?.SetTrigger(AnimateTrigger);
+
+        PayFlipBonus(hub);
+        string levelName = hub.mLevelDataManager.GetSPLevelNameForAnalytics();
+        if (levelName.Length > 0 && hub.analytics is { stringParams.Length: > 0 } analytics)
+            analytics.stringParams[0] = levelName + "_succeed";
+
+        int scene = Engine.Scenes.ActiveIndex;
+        if (scene >= FirstCountedScene)
+            CountLevelEnd(hub, scene);
+
+        mainGameCanvas = LevelServices.FindGameCanvas();
+        mainGameCanvas?.SetActive(false);
+
+        CalculateAndSaveGoalRewards();
+        ShowNotesBonus(race);
+        race.firstTimeLaunch = false;
+        LevelServices.ShowRateIt();
+        LocalDataManager.Instance.Save();
+    }
+
+    /// <summary>Lets the race state settle the stars and the notes bonus, then asks for the star upload once more.</summary>
+    public void CalculateAndSaveGoalRewards()
+    {
+        Hub.mGameEngine.SetLevelFinished();
+        Hub.mPlayFabManager.SaveSinglePlayerProgress();
+    }
+
+    public void Restart()
+    {
+        PlayButtonSound(0);
+        if (canvas is not null)
+            canvas.Enabled = false;
+        GameTime.timeScale = 1f;
+        Hub.mGameEngine.LevelRestartPressed();
+        if (mainGameCanvas.IsAlive())
+        {
+            mainGameCanvas.SetActive(true);
+            mainGameCanvas.GetComponent<GameCanvasManager>()?.StartRestartingUI();
+        }
+        Hub.mMusicPlayer.StopMusic();
+        Engine.Scenes.Load(Engine.Scenes.ActiveName);
+    }
+
+    public void NextLevel()
+    {
+        PlayButtonSound(0);
+        Hub.mLevelDataManager.LoadNextLevel(mainGameCanvas);
+    }
+
+    public void LaunchLevelSelect() => LaunchMenu(MenuItems.Levels);
+
+    public void LaunchGarage() => LaunchMenu(MenuItems.Garage);
+
+    public void LaunchArena()
+    {
+        if (Hub.mPlayerDataManager.trophies == 0)
+            ResetArenaTutorial();
+        LaunchMenu(MenuItems.Online);
+    }
+
+    public void ShowStarInfo()
+    {
+        PlayButtonSound(0);
+        if (starInfo is null)
+            return;
+        starInfo.SetActive(true);
+        starInfo.GetComponent<Animator>()?.SetTrigger(AnimateTrigger);
+    }
+
+    public void DisableGameSucceeded()
+    {
+        if (canvas is not null)
+            canvas.Enabled = false;
+    }
+
+    public void PlayButtonSound(int sound)
+    {
+        if (GameData.data.IsAlive())
+            Hub.mSFXPlayer.PlaySound(sound);
+    }
+
+    private void PayFlipBonus(GameData hub)
+    {
+        var drivetrain = SceneObject.FindWithTag(RacingTimer.CarTag)?.GetComponent<Drivetrain>();
+        int flips = drivetrain is null ? 0 : drivetrain.forwardFlips + drivetrain.backFlips;
+        if (flipBonusText is not null)
+            flipBonusText.Content = "Flip bonus: " + flips.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hub.mPlayerDataManager.coins += flips;
+    }
+
+    private void CountLevelEnd(GameData hub, int scene)
+    {
+        if (scene == OnlineUnlockScene && rewardPopup is not null && rewardPopupMessage is not null)
+        {
+            rewardPopupMessage.Content = OnlineUnlockedMessage;
+            rewardPopup.SetActive(true);
+        }
+        hub.levelStartedSinceUpgradeAd++;
+
+        // The spacing is taken in 32-bit floats, as the stored time of the last offer is one.
+        float now = UnixSeconds();
+        if (hub.adsShown != 0 && now - hub.lastAdTime <= hub.adFrequency)
+        {
+            DebugLog.Info("Success script: It was not a proper place or time to show an ad.");
+            if (scene >= FirstRewardedOfferScene && RandomSource.NextDouble() > RewardedOfferChance)
+            {
+                shouldShowRewardedOffer = true;
+                shouldStartRewardedDialogCountdown = true;
+            }
+        }
+    }
+
+    private void ShowNotesBonus(GameEngine race)
+    {
+        bool threeStarRun = race.raceWinnerTime <= race.GoalTime && race.singleRunCoins >= race.singleRunCoinsAmountToCollect;
+        if (!threeStarRun || greenbackBonus is null || !race.shouldYouGiveNotesBonus)
+            return;
+        greenbackBonus.SetActive(true);
+        if (greenbackBonus.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+            label.Content = "+" + race.CalculateNotesBonus().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void AnnounceLevelReward()
+    {
+        var hub = Hub;
+        hub.levelRewardReceived = false;
+        if (rewardedVideoText is null || rewardedVideoText.Transform.ChildCount == 0)
+            return;
+        var child = rewardedVideoText.Transform.GetChild(0).SceneObject;
+        if (child.GetComponent<Text>() is { } label)
+            label.Content = "+2 notes and " + hub.levelRewardCoinsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        rewardedVideoText.SetActive(true);
+        child.GetComponent<Animator>()?.SetTrigger(AnimateTrigger);
+    }
+
+    private void LaunchMenu(MenuItems tab)
+    {
+        PlayButtonSound(0);
+        var race = Hub.mGameEngine;
+        race.mainMenuLaunchTo = tab;
+        GameTime.timeScale = 1f;
+        race.mainMenuLaunchToGarage = true;
+        race.launchToLevelFromGarage = -1;
+        race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
+        if (race.firstTimeLaunch)
+        {
+            race.firstTimeLaunch = false;
+            LocalDataManager.Instance.Save();
+        }
+        Engine.Scenes.Load(LevelServices.MainSceneName);
+    }
+
+    // The arena's tutorial flag arrives with the online arena; until then there is none to reset.
+    private static void ResetArenaTutorial()
+    {
+    }
+
+    internal static float UnixSeconds() => (float)Math.Floor((GameTime.utcNow - DateTime.UnixEpoch).TotalSeconds);
+}

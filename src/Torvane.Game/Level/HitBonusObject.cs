@@ -1,0 +1,29 @@
+using Torvane.Game.Core;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Game.Level;
+
+/// <summary>A nitro bonus: the player's car takes one tank from it. The nitro held before is kept,
+/// so that a restart of the level takes the bonus back.</summary>
+public partial class HitBonusObject : Behaviour
+{
+    public SceneObject? explosion;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!SceneObject.ActiveInHierarchy || !GameData.data.IsAlive() || !IsCar(other))
+            return;
+        SceneObject.SetActive(false);
+        var race = GameData.data.mGameEngine;
+        var player = GameData.data.mPlayerDataManager;
+        race.nitroBonusAdded = true;
+        race.nitroAmountBeforeBonus = player.nitroLevel;
+        player.nitroLevel += 1f;
+        if (explosion is not null)
+            Instantiate(explosion, Transform.Position, Transform.Rotation);
+    }
+
+    private static bool IsCar(Collider other) =>
+        other.CompareTag("car") || other.CompareTag("carmainframe") || other.CompareTag("carfront") || other.CompareTag("carback");
+}

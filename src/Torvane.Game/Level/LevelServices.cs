@@ -1,0 +1,70 @@
+using Torvane.Game.Core;
+using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Game.Level;
+
+/// <summary>What the level screens need of the window, the ads controller, the rate prompt and the
+/// process, in one place: each is a small member, so that the services' own members replace these
+/// bodies as they arrive.</summary>
+internal static class LevelServices
+{
+    // Scene names loaded by string from the level screens.
+    public const string MainSceneName = "MainScene";
+    public const string LoadingSceneName = "LoadingScene";
+
+    // The display's object names in level scenes, the newer one first.
+    public const string GameCanvasNewName = "GameCanvasNew";
+
+    // Index of the rate prompt among the registry's canvases.
+    private const int RateItCanvasIndex = 1;
+
+    /// <summary>The screen's size in pixels (the reference size when no window is open).</summary>
+    public static (float Width, float Height) ScreenSize()
+    {
+        var device = Engine.Current?.FindSystem<RenderWorld>()?.Device;
+        if (device is null || device.ScreenWidth <= 0 || device.ScreenHeight <= 0)
+            return (1920f, 1080f);
+        return (device.ScreenWidth, device.ScreenHeight);
+    }
+
+    /// <summary>The in-level display: "GameCanvasNew", else "GameCanvas".</summary>
+    public static SceneObject? FindGameCanvas() =>
+        SceneObject.Find(GameCanvasNewName) ?? SceneObject.Find(GameEngine.GameCanvasName);
+
+    /// <summary>The interstitial after a won or lost level. The ads controller keeps its own spacing;
+    /// until it arrives no interstitial shows.</summary>
+    public static void ShowFullAdsWinLose()
+    {
+    }
+
+    /// <summary>Hides the banner advert; until the ads controller arrives there is none.</summary>
+    public static void HideBanner()
+    {
+    }
+
+    /// <summary>Starts the "UpgradeReward" advert; until the hub's ad payout arrives it is only logged.</summary>
+    public static void WatchAdFCanvas() => DebugLog.Info("UpgradeReward advert asked for");
+
+    /// <summary>Starts the "LevelReward" advert; until the hub's ad payout arrives it is only logged.</summary>
+    public static void WatchAdFlevel() => DebugLog.Info("LevelReward advert asked for");
+
+    /// <summary>Copies in the rate prompt (element 1 of the registry's canvases) and asks it to show,
+    /// when the registry holds it; it keeps its own schedule.</summary>
+    public static void ShowRateIt()
+    {
+        var canvases = GameData.data?.mResources?.canvases;
+        if (canvases is not { Length: > RateItCanvasIndex })
+            return;
+        EngineObject.Instantiate(canvases[RateItCanvasIndex]).SendMessage("ShowRateIt");
+    }
+
+    /// <summary>Quits the game: the process ends.</summary>
+    public static void Quit()
+    {
+        DebugLog.Info("Quit");
+        Environment.Exit(0);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Level;
+
+/// <summary>The success screen's coin line: coins of this run out of the level's coins.</summary>
+public partial class SuccessCoinText : Behaviour
+{
+    public Text? theText;
+    public bool theTextIsSet;
+
+    protected override void OnFrame()
+    {
+        if (theTextIsSet || theText is null || !GameData.data.IsAlive() || !GameData.data.mGameEngine.levelFinished)
+            return;
+        theTextIsSet = true;
+        var race = GameData.data.mGameEngine;
+        theText.Content = race.singleRunCoins.ToString(CultureInfo.InvariantCulture) + " coins out of "
+            + race.singleRunCoinsAmountToCollect.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,17 @@
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Level;
+
+/// <summary>The objectives panel's title: racing levels call their targets "Level targets!".</summary>
+public partial class ThreeStarGuideText : Behaviour
+{
+    public const string RacingTitle = "Level targets!";
+
+    protected override void OnStart()
+    {
+        if (GameData.data.IsAlive() && GameData.data.mGameEngine.IsItRacingLevel() && GetComponent<Text>() is { } text)
+            text.Content = RacingTitle;
+    }
+}
