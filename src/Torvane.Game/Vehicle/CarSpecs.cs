@@ -9,8 +9,9 @@ namespace Torvane.Game.Vehicle;
 /// <remarks>How the numbers were chosen: the arcade push grows with the engine torque and does not
 /// shrink with mass above 1,000 kg, so a heavy car gets a stronger engine to stay lively; the same
 /// torque lifts the nose, so light cars keep their centre of mass low and forward. Top speed comes
-/// from drag. The spring of every wheel carries its share of the weight at half travel, so a long
-/// travel is a soft suspension.</remarks>
+/// from drag. Each torque curve keeps about half its peak at the rev limit (the power peak is set for
+/// it): a curve that reaches zero below the limit never lets the automatic shift up. The spring of
+/// every wheel carries its share of the weight at half travel, so a long travel is a soft suspension.</remarks>
 public static class CarSpecs
 {
     // Gear sets: reverse, neutral, then the forward gears. Each step up keeps at least three quarters
@@ -78,7 +79,7 @@ public static class CarSpecs
             FrontAxleZ = 2.7f, RearAxleZ = -2.6f, HalfTrack = 1.15f, WheelMountY = -0.55f,
             WheelRadius = 0.85f, WheelWidth = 0.6f, SuspensionTravel = 0.6f, Damping = 9000f, WheelInertia = 20f,
             Drive = DriveLayout.All,
-            MaxTorque = 1500f, TorqueRPM = 2400f, MaxPower = 340000f, PowerRPM = 3400f, MinRPM = 600f, MaxRPM = 4400f,
+            MaxTorque = 1500f, TorqueRPM = 2400f, MaxPower = 460000f, PowerRPM = 3400f, MinRPM = 600f, MaxRPM = 4400f,
             EngineInertia = 0.6f, GearRatios = BusGears, FinalDriveRatio = 3.9f,
         },
         // 5: short, light hot rod with a big engine: quick, lifts its nose.
@@ -99,7 +100,7 @@ public static class CarSpecs
             CenterOfMass = new(0f, -0.3f, 0.1f),
             FrontAxleZ = 1.75f, RearAxleZ = -1.7f, HalfTrack = 0.82f, WheelMountY = -0.1f,
             WheelRadius = 0.37f, WheelWidth = 0.28f, SuspensionTravel = 0.3f, Damping = 4500f,
-            MaxTorque = 760f, TorqueRPM = 3000f, MaxPower = 270000f, PowerRPM = 4400f, MaxRPM = 5600f,
+            MaxTorque = 760f, TorqueRPM = 3000f, MaxPower = 300000f, PowerRPM = 4400f, MaxRPM = 5600f,
             GearRatios = FourSpeed,
         },
         // 7: boxy van: tall and heavy, pushes hard uphill (the van factor).
@@ -111,7 +112,7 @@ public static class CarSpecs
             CenterOfMass = new(0f, -0.2f, 0.2f), InertiaFactor = 0.55f,
             FrontAxleZ = 1.6f, RearAxleZ = -1.55f, HalfTrack = 0.85f, WheelMountY = -0.1f,
             WheelRadius = 0.38f, WheelWidth = 0.28f, SuspensionTravel = 0.26f, Damping = 5500f,
-            MaxTorque = 780f, TorqueRPM = 3000f, MaxPower = 240000f, PowerRPM = 4200f, MaxRPM = 5400f,
+            MaxTorque = 780f, TorqueRPM = 3000f, MaxPower = 300000f, PowerRPM = 4200f, MaxRPM = 5400f,
             GearRatios = FourSpeed,
         },
         // 8: four-wheel-drive pickup on changing tires (the size bands give it big wheels).
@@ -124,7 +125,7 @@ public static class CarSpecs
             FrontAxleZ = 1.7f, RearAxleZ = -1.7f, HalfTrack = 0.85f, WheelMountY = -0.2f,
             WheelRadius = 0.42f, WheelWidth = 0.34f, SuspensionTravel = 0.32f, Damping = 6000f,
             ChangingTires = true, Drive = DriveLayout.All,
-            MaxTorque = 800f, TorqueRPM = 3000f, MaxPower = 280000f, PowerRPM = 4400f, MaxRPM = 5600f,
+            MaxTorque = 800f, TorqueRPM = 3000f, MaxPower = 310000f, PowerRPM = 4400f, MaxRPM = 5600f,
             GearRatios = FiveSpeed, FinalDriveRatio = 3.55f,
         },
         // 9: opponent sports car, Corvette-like but a little softer.
@@ -146,7 +147,7 @@ public static class CarSpecs
             CenterOfMass = new(0f, -0.3f, 0.15f),
             FrontAxleZ = 1.5f, RearAxleZ = -1.5f, HalfTrack = 0.8f, WheelMountY = -0.1f,
             WheelRadius = 0.36f, WheelWidth = 0.28f, SuspensionTravel = 0.24f,
-            MaxTorque = 700f, MaxPower = 300000f, GearRatios = SixSpeed,
+            MaxTorque = 700f, MaxPower = 335000f, GearRatios = SixSpeed,
         },
         // 11: opponent off-roader: wide, heavy, all wheels driven.
         new CarSpec
@@ -158,7 +159,7 @@ public static class CarSpecs
             FrontAxleZ = 1.65f, RearAxleZ = -1.65f, HalfTrack = 1.0f, WheelMountY = -0.25f,
             WheelRadius = 0.48f, WheelWidth = 0.4f, SuspensionTravel = 0.36f, Damping = 7000f, WheelInertia = 12f,
             Drive = DriveLayout.All,
-            MaxTorque = 1050f, TorqueRPM = 2800f, MaxPower = 300000f, PowerRPM = 4000f, MaxRPM = 5200f,
+            MaxTorque = 1050f, TorqueRPM = 2800f, MaxPower = 380000f, PowerRPM = 4000f, MaxRPM = 5200f,
             GearRatios = FourSpeed, FinalDriveRatio = 3.73f,
         },
         // 12: the beetle: light and nimble, rear engine, small wheels, a small engine helped by a
@@ -185,7 +186,7 @@ public static class CarSpecs
             CenterOfMass = new(0f, -0.25f, 0.4f), InertiaFactor = 0.8f,
             FrontAxleZ = 1.0f, RearAxleZ = -0.85f, WheelMountY = -0.1f,
             WheelRadius = 0.34f, WheelWidth = 0.18f, SuspensionTravel = 0.22f, Damping = 3000f, WheelInertia = 5f,
-            MaxTorque = 170f, TorqueRPM = 5000f, MaxPower = 95000f, PowerRPM = 6500f, MaxRPM = 8000f, EngineInertia = 0.15f,
+            MaxTorque = 170f, TorqueRPM = 5000f, MaxPower = 100000f, PowerRPM = 6500f, MaxRPM = 8000f, EngineInertia = 0.15f,
             GearRatios = ChopperGears, FinalDriveRatio = 3.0f, PowerCoeff = 2.4f,
         },
     ];
