@@ -63,7 +63,7 @@ public partial class PlayFabManager
 
     /// <summary>The newer star table of an older record in its full 1000 slots; a length that no
     /// build wrote gives no stars at all.</summary>
-    internal static int[] WidenNewStars(int[]? ns)
+    private static int[] WidenNewStars(int[]? ns)
     {
         var wide = new int[NewTableSlots];
         switch (ns?.Length)
