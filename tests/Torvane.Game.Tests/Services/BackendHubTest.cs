@@ -59,9 +59,6 @@ public abstract class BackendHubTest : HubTest
         WaitFor(() => Account.loggedIn, "the sign-in");
     }
 
-    /// <summary>Waits until every call sent so far has been answered on the main thread.</summary>
-    protected void WaitForAnswers() => WaitFor(() => Wire.Pending == 0 && Engine.MainThread.Count == 0, "the answers");
-
     /// <summary>What the arena's "getEverything" handler does for the account: hands the remote
     /// progress to the merge and marks the car looks as received.</summary>
     protected void FetchEverything()
@@ -114,6 +111,8 @@ public abstract class BackendHubTest : HubTest
         /// <summary>Rewrites the answer of a request by its name, before the client reads it.</summary>
         public Func<string, string, string>? RewriteAnswer { get; set; }
 
+        /// <summary>Calls the backend has not answered yet (their answers may still be on the way to
+        /// the main thread).</summary>
         public int Pending => Volatile.Read(ref pending);
 
         public IReadOnlyList<(string Request, string Body)> Calls
