@@ -15,9 +15,6 @@ public static class CarTemplates
     public const string RiderName = "Rider";
     public const string HeadTag = "head";
 
-    /// <summary>Cars keep to the side-view plane: no sliding in depth, no turning but the pitch.</summary>
-    public const FrozenAxes PlaneAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
-
     /// <summary>A copy faces world +x: the car's own forward (+z) turned 90° about y.</summary>
     public static readonly Quaternion FacingTrack = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
@@ -35,11 +32,7 @@ public static class CarTemplates
     {
         var root = SceneObject.CreateTemplate(spec.Name);
         root.Transform.Rotation = FacingTrack;
-        var body = root.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
-        body.Drag = spec.Drag;
-        body.AngularDrag = spec.AngularDrag;
-        body.FrozenAxes = PlaneAxes;
+        spec.Configure(root.AddComponent<RigidBody>());
 
         AddColliders(root, spec);
         var centre = new SceneObject(CenterOfMassName, root.Transform);
@@ -49,13 +42,11 @@ public static class CarTemplates
         CarLooks.Describe(model);
         var wheels = AddWheels(root, spec, model);
 
-        var drivetrain = root.AddComponent<Drivetrain>();
-        SetUpDrivetrain(drivetrain, spec, wheels);
+        // The controller before the drivetrain: its start step moves the chopper back in depth
+        // before the drivetrain's start step takes the depth it holds the car at.
         var controller = root.AddComponent<CarController>();
-        controller.wheels = wheels;
-        controller.centerOfMass = centre;
-        controller.inertiaFactor = spec.InertiaFactor;
-        controller.amIBike = spec.WheelCount == 2;
+        spec.Configure(controller, wheels, centre);
+        spec.Configure(root.AddComponent<Drivetrain>(), wheels);
         var health = root.AddComponent<CarHealthHandler>();
         if (controller.amIBike)
         {
@@ -98,14 +89,7 @@ public static class CarTemplates
             var wheelObject = new SceneObject(names[i], root.Transform);
             wheelObject.Transform.LocalPosition = spec.WheelPosition(i);
             var wheel = wheelObject.AddComponent<Wheel>();
-            wheel.radius = spec.WheelRadius;
-            wheel.suspensionTravel = spec.SuspensionTravel;
-            wheel.damping = spec.Damping;
-            wheel.inertia = spec.WheelInertia;
-            wheel.grip = spec.Grip;
-            wheel.massFraction = 1f / spec.WheelCount;
-            wheel.isThisChangingTire = spec.ChangingTires;
-            wheel.amIBikeWheel = spec.WheelCount == 2;
+            spec.Configure(wheel);
             var wheelModel = model.WheelModel(wheelObject.Transform, i);
             wheel.model = wheelModel;
             // Lifted and off-road cars show their long-travel springs.
@@ -114,25 +98,5 @@ public static class CarTemplates
             wheels.Add(wheel);
         }
         return wheels;
-    }
-
-    private static void SetUpDrivetrain(Drivetrain drivetrain, CarSpec spec, List<Wheel> wheels)
-    {
-        drivetrain.gearRatios = spec.GearRatios;
-        drivetrain.finalDriveRatio = spec.FinalDriveRatio;
-        drivetrain.minRPM = spec.MinRPM;
-        drivetrain.maxRPM = spec.MaxRPM;
-        drivetrain.maxTorque = spec.MaxTorque;
-        drivetrain.torqueRPM = spec.TorqueRPM;
-        drivetrain.maxPower = spec.MaxPower;
-        drivetrain.powerRPM = spec.PowerRPM;
-        drivetrain.engineInertia = spec.EngineInertia;
-        drivetrain.differentialLockCoefficient = spec.DifferentialLockCoefficient;
-        drivetrain.kerroin = spec.Kerroin;
-        drivetrain.kerroin2 = spec.Kerroin2;
-        drivetrain.powerCoeff = spec.PowerCoeff;
-        drivetrain.poweredWheels = [];
-        foreach (int index in spec.PoweredWheelIndexes)
-            drivetrain.poweredWheels.Add(wheels[index]);
     }
 }
