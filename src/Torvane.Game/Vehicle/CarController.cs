@@ -122,6 +122,10 @@ public partial class CarController : Behaviour
             if (chopperBody.IsAlive())
                 chopperBody.Position = position;
             Transform.Position = position;
+            // The drivetrain holds the car at the depth it saw at its own start, which may have come
+            // first: it must hold the chopper at its new depth.
+            if (GetComponent<Drivetrain>() is { } chopperDrivetrain)
+                chopperDrivetrain.originalZPostion = position.Z;
         }
         // TODO: every light of the scene gets a shadow bias of 0.01 once lights carry a shadow bias.
         theDirectionalLights = SceneObject.FindComponents<Light>();

@@ -179,11 +179,11 @@ public static class CarSpecs
         // scaling and the small engine.
         new CarSpec
         {
-            Name = "Chopper", PlayerCar = CarType.EChopper, Mass = 800f, Drag = 0.3f, AngularDrag = 0.8f,
+            Name = "Chopper", PlayerCar = CarType.EChopper, Mass = 800f, Drag = 0.3f, AngularDrag = 1.5f,
             WheelCount = 2, HalfTrack = 0f,
             BodySize = new(0.5f, 0.55f, 2.1f), BodyCenter = new(0f, 0.05f, -0.1f),
             CabinSize = new(0.45f, 0.6f, 0.5f), CabinCenter = new(0f, 0.6f, -0.3f),
-            CenterOfMass = new(0f, -0.25f, 0.4f), InertiaFactor = 0.8f,
+            CenterOfMass = new(0f, -0.3f, 0.3f), InertiaFactor = 1.2f,
             FrontAxleZ = 1.0f, RearAxleZ = -0.85f, WheelMountY = -0.1f,
             WheelRadius = 0.34f, WheelWidth = 0.18f, SuspensionTravel = 0.22f, Damping = 3000f, WheelInertia = 5f,
             MaxTorque = 170f, TorqueRPM = 5000f, MaxPower = 100000f, PowerRPM = 6500f, MaxRPM = 8000f, EngineInertia = 0.15f,

@@ -42,12 +42,10 @@ public static class TestCars
             wheels[i] = wheel;
         }
 
-        // The controller first, as on the templates: its start step moves the chopper back in depth
-        // before the drivetrain's start step takes the depth it holds the car at.
-        var controller = root.AddComponent<CarController>();
-        spec.Configure(controller, wheels, mass);
         var drivetrain = root.AddComponent<Drivetrain>();
         spec.Configure(drivetrain, wheels);
+        var controller = root.AddComponent<CarController>();
+        spec.Configure(controller, wheels, mass);
         return new TestCar(root, body, controller, drivetrain, wheels);
     }
 
