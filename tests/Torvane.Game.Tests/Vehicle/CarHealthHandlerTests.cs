@@ -67,7 +67,8 @@ public sealed class CarHealthHandlerTests : HubTest
         Assert.Equal(2f, position.Y, 4);
         Assert.Equal(startDepth, position.Z, 4);
         // The rotation the car started with, level and facing the track.
-        Assert.Equal(TestCars.FacingForward, car.Root.Transform.Rotation);
+        float match = MathF.Abs(Quaternion.Dot(TestCars.FacingForward, car.Root.Transform.Rotation));
+        Assert.True(match > 0.99999f, $"the car came back turned: {car.Root.Transform.Rotation}");
         Assert.Equal(Vector3.Zero, car.Body.Velocity);
         // Back inside the same checkpoint: it counts, but its text does not show again.
         Run(0.5f);
