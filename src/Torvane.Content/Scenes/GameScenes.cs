@@ -1,3 +1,4 @@
+using Torvane.Content.Levels;
 using Torvane.Content.Scenes.Demo;
 using Torvane.Content.Scenes.TestCourse;
 using Torvane.Platform.Scenes;
@@ -17,5 +18,6 @@ public static class GameScenes
         .Add(100, "Scenes/Demo/" + EngineDemoScene.Name, EngineDemoScene.Build)
         .Add(101, "Scenes/Demo/UiDemo", UiDemoScene.Build)
         .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build)
-        .Add(103, "Scenes/Demo/TestCourse", TestCourseScene.Build);
+        .Add(103, "Scenes/Demo/TestCourse", TestCourseScene.Build)
+        .AddLevelScenes();
 }

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Audio;
+using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Content.Levels;
+
+/// <summary>Builds a level's scene objects from its file: sky and lights, the camera, the ground with
+/// its colliders, the pit under it, the items (coins, bonuses, boxes, cones, checkpoints, hazards,
+/// the finish and the car's place) and the background scenery.</summary>
+public static class LevelBuilder
+{
+    /// <summary>The name of the object under a coin that the level camera talks to.</summary>
+    public const string CoinChildName = "Coin_Dollar";
+
+    /// <summary>The car placeholder's name; it carries the tag "car" until the level camera replaces it.</summary>
+    public const string CarPlaceholderName = "CarPlaceholder";
+
+    /// <summary>The player car's tag, which the placeholder carries for it.</summary>
+    public const string CarTag = "car";
+
+    /// <summary>The tag of a racing opponent's start.</summary>
+    public const string OpponentTag = "raceopponent";
+
+    /// <summary>The tag of breakable boxes.</summary>
+    public const string BoxTag = "box";
+
+    // How deep the pit under the lowest ground goes before a car counts as out of bounds.
+    private const float PitDepth = 14f;
+    private const float CoinRadius = 0.45f;
+    private const float CoinLift = 1.1f;
+
+    /// <summary>Builds <paramref name="level"/> into the active scene.</summary>
+    public static void Build(LevelFile level)
+    {
+        var look = ThemeLooks.For(level.Theme, level.Sky);
+        var profile = TrackProfile.Of(level);
+        float floor = profile.LowestPoint - PitDepth;
+        SetSky(look);
+        AddLights(look);
+        AddGround(profile, look, floor);
+        AddPit(profile, floor);
+        var car = level.ItemsOf(LevelItemKind.Car).Single().Place.Resolve(profile);
+        AddCamera(car);
+        var items = new SceneObject("Items");
+        foreach (var item in level.Items)
+            AddItem(item, profile, items.Transform);
+        foreach (var prop in level.Props)
+            DebugLog.Info($"{level.Source}, line {prop.Line}: the prop '{prop.Kind}' is not made yet; left out.");
+        var scenery = new SceneObject("Scenery");
+        foreach (var (name, mesh) in ThemeScenery.Build(level.Theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
+            AddMesh(name, mesh, scenery.Transform, castShadows: false);
+    }
+
+    private static void SetSky(ThemeLook look)
+    {
+        var settings = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSystem<RenderWorld>().Settings;
+        settings.SkyTopColor = look.SkyTop;
+        settings.SkyHorizonColor = look.SkyHorizon;
+        settings.AmbientColor = look.Ambient;
+        settings.FogEnabled = true;
+        settings.FogColor = look.SkyHorizon;
+        settings.FogStart = look.FogStart;
+        settings.FogEnd = look.FogEnd;
+    }
+
+    private static void AddLights(ThemeLook look)
+    {
+        var key = new SceneObject("Sun");
+        // From the upper left and a little in front, so the track's front face catches it.
+        key.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -0.75f, 0.45f), Vector3.UnitY);
+        var sun = key.AddComponent<Light>();
+        sun.Color = look.Sun;
+        sun.Intensity = look.SunIntensity;
+        sun.CastShadows = true;
+
+        var fillObject = new SceneObject("Sky Fill");
+        fillObject.Transform.Rotation = Transform.LookRotation(new Vector3(-0.6f, -0.3f, 0.5f), Vector3.UnitY);
+        var fill = fillObject.AddComponent<Light>();
+        fill.Color = look.Fill;
+        fill.Intensity = 0.4f;
+    }
+
+    private static void AddCamera(Vector2 car)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(car.X + 4f, car.Y + 3.5f, -14f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 54f;
+        camera.ClearToSky = true;
+        cameraObject.AddComponent<SoundListener>();
+        // The level camera puts the player's car in place of the placeholder and follows it.
+        cameraObject.AddComponent<CarCamera>();
+        cameraObject.Transform.LookAt(new Vector3(car.X + 5f, car.Y + 1.2f, 0f));
+    }
+
+    private static void AddGround(TrackProfile profile, ThemeLook look, float floor)
+    {
+        var track = new SceneObject("Track");
+        for (int i = 0; i < profile.Segments.Count; i++)
+        {
+            var segment = profile.Segments[i];
+            var faces = GroundMeshes.Build(segment, look, floor);
+            var ground = AddMesh($"Ground {i + 1:00} {segment.Piece.Kind.ToString().ToLowerInvariant()}", faces, track.Transform, castShadows: false);
+            if (segment.Piece.Kind == TrackPieceKind.Ramp)
+                ground.Tag = CarHealthHandler.RampTag;
+            ground.AddComponent<MeshCollider>().SetMesh([.. faces.Vertices], [.. faces.Triangles]);
+            if (segment.Piece.Kind == TrackPieceKind.Loop)
+                LoopTrack.Add(ground.Transform, segment, look);
+        }
+    }
+
+    // A volume under the whole level: a car that falls into a gap is out of bounds there.
+    private static void AddPit(TrackProfile profile, float floor)
+    {
+        var pit = new SceneObject("OutOfBounds") { Tag = CarHealthHandler.OutOfBoundsTag };
+        float width = profile.Length + 400f;
+        pit.Transform.Position = new Vector3(profile.Length / 2f, floor - 1f, 0f);
+        var volume = pit.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(width, 4f, 40f);
+        volume.IsTrigger = true;
+    }
+
+    private static void AddItem(LevelItem item, TrackProfile profile, Transform parent)
+    {
+        var at = item.Place.Resolve(profile);
+        switch (item.Kind)
+        {
+            case LevelItemKind.Car:
+                Marker(CarPlaceholderName, CarTag, at + new Vector2(0f, 0.25f), parent);
+                break;
+            case LevelItemKind.Opponent:
+                Marker("OpponentStart", OpponentTag, at + new Vector2(0f, 0.25f), parent);
+                break;
+            case LevelItemKind.Coin:
+                AddCoin(at + new Vector2(0f, CoinLift), parent);
+                break;
+            case LevelItemKind.Nitro:
+                ItemShapes.Nitro(at + new Vector2(0f, 1.2f), parent);
+                break;
+            case LevelItemKind.Box:
+                ItemShapes.Crate(at + new Vector2(0f, 0.5f), parent);
+                break;
+            case LevelItemKind.Cone:
+                ItemShapes.Cone(at, parent);
+                break;
+            case LevelItemKind.Checkpoint:
+                ItemShapes.Gate("Checkpoint", CarHealthHandler.CheckpointTag, at, parent, finish: false);
+                break;
+            case LevelItemKind.Finish:
+                ItemShapes.Gate("FinishLine", CarHealthHandler.FinishLineTag, at, parent, finish: true);
+                break;
+            case LevelItemKind.Hazard:
+                ItemShapes.Hazard(item, profile, parent);
+                break;
+        }
+    }
+
+    private static void Marker(string name, string tag, Vector2 at, Transform parent)
+    {
+        var marker = new SceneObject(name, parent) { Tag = tag };
+        marker.Transform.Position = new Vector3(at, 0f);
+    }
+
+    private static void AddCoin(Vector2 at, Transform parent)
+    {
+        var coin = new SceneObject("Coin", parent) { Tag = CarHealthHandler.CoinTag };
+        coin.Transform.Position = new Vector3(at, 0f);
+        var volume = coin.AddComponent<SphereCollider>();
+        volume.Radius = 0.8f;
+        volume.IsTrigger = true;
+        var look = new SceneObject(CoinChildName, coin.Transform);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = ItemShapes.CoinMesh(CoinRadius);
+        renderer.Material = new Material { Name = "Coin Gold", EmissionColor = new Color(0.35f, 0.24f, 0.02f) };
+    }
+
+    /// <summary>Adds an object drawing <paramref name="faces"/> under <paramref name="parent"/>.</summary>
+    internal static SceneObject AddMesh(string name, MeshBuilder faces, Transform? parent, bool castShadows)
+    {
+        var target = new SceneObject(name, parent);
+        var renderer = target.AddComponent<MeshRenderer>();
+        renderer.Mesh = faces.ToMesh(name);
+        renderer.Material = new Material { Name = name };
+        renderer.CastShadows = castShadows;
+        return target;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Torvane.Content.Hub;
+using Torvane.Game.Core;
+using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Content.Levels;
+
+/// <summary>The level scenes of the scene list: the group scenes that host a theme's levels (each
+/// builds the level the level model has chosen), and one scene per written level, named after it, so
+/// that a level can be opened by its name.</summary>
+public static class LevelScenes
+{
+    /// <summary>The scene a level that cannot be built falls back to.</summary>
+    public const string SafeScene = "MainScene";
+
+    /// <summary>Where the scenes of single levels, opened by name, start in the scene list.</summary>
+    public const int FirstNamedLevelIndex = 200;
+
+    private const int FirstRacingTrack = 3;
+    private const int RacingTracks = 7;
+    private const int FirstCopChase = 10;
+    private const int FirstGroupIndex = 40;
+
+    /// <summary>Every group scene, by index.</summary>
+    public static IReadOnlyList<LevelGroup> Groups { get; } = MakeGroups();
+
+    /// <summary>Adds the level scenes to <paramref name="list"/>.</summary>
+    public static SceneList AddLevelScenes(this SceneList list)
+    {
+        foreach (var group in Groups)
+            list.Add(group.Index, group.Path, _ => BuildGroup(group));
+        int index = FirstNamedLevelIndex;
+        foreach (var (theme, level) in LevelCatalog.Authored())
+            list.Add(index++, "Levels/" + LevelCatalog.DisplayName(theme, level), _ => BuildNamed(theme, level));
+        return list;
+    }
+
+    private static List<LevelGroup> MakeGroups()
+    {
+        var groups = new List<LevelGroup>();
+        for (int track = 0; track < RacingTracks; track++)
+            groups.Add(new LevelGroup(FirstRacingTrack + track, "_Scenes/RacingTrack" + Number(track + 1), Theme.ERacing, track, LevelDataManager.NumberOfRacingLevels - 1, RacingTracks));
+        for (int level = 0; level < LevelDataManager.NumberOfCopChaseLevels; level++)
+            groups.Add(new LevelGroup(FirstCopChase + level, "_Scenes/CopChaseLevel" + Number(level + 1), Theme.ECopChase, level, level));
+        // The other themes' scenes each host a run of levels, named by the levels' numbers from 1.
+        (Theme Theme, string Prefix, int Size, int Count)[] runs =
+        [
+            (Theme.EArizona, "_Scenes/ArizonaLevels_", 10, 5),
+            (Theme.EPort, "_Scenes/PortLevels_", 10, 3),
+            (Theme.ECity, "_Scenes/CityLevels_", 5, 4),
+            (Theme.EGoldenGate, "_Scenes/GGLevels_", 10, 3),
+            (Theme.EApocalypse, "_Scenes/ApocalypticLevels_", 10, 3),
+        ];
+        int index = FirstGroupIndex;
+        groups.Add(new LevelGroup(index++, "_Scenes/FirstLevel", Theme.EArizona, 0, 0));
+        foreach (var (theme, prefix, size, count) in runs)
+        {
+            for (int run = 0; run < count; run++)
+            {
+                // The first Arizona scene starts at level 2: level 1 has a scene of its own.
+                int first = run * size + (theme == Theme.EArizona && run == 0 ? 1 : 0);
+                int last = run * size + size - 1;
+                groups.Add(new LevelGroup(index++, $"{prefix}{first + 1}-{last + 1}", theme, first, last));
+            }
+        }
+        return groups;
+    }
+
+    // A group scene builds the level chosen in the level model; opened without a choice in it (a
+    // fresh start, or a scene opened from the command line) it builds its own first level.
+    private static void BuildGroup(LevelGroup group)
+    {
+        var levels = PlaceHub();
+        if (!group.Hosts(levels.CurrentTheme, levels.CurrentLevel))
+        {
+            levels.CurrentTheme = group.Theme;
+            levels.CurrentLevel = group.First;
+        }
+        BuildLevel(levels.CurrentTheme, levels.CurrentLevel);
+    }
+
+    private static void BuildNamed(Theme theme, int level)
+    {
+        var levels = PlaceHub();
+        // Stars and the next-level step then go to this level.
+        levels.CurrentTheme = theme;
+        levels.CurrentLevel = level;
+        BuildLevel(theme, level);
+    }
+
+    private static LevelDataManager PlaceHub()
+    {
+        if (!GameData.data.IsAlive())
+            GameHub.Place();
+        return GameData.data!.mLevelDataManager;
+    }
+
+    /// <summary>Builds a level from its file into the active scene. A file that is missing or cannot be
+    /// read is logged with its name and line, and the game goes to the safe scene instead.</summary>
+    public static void BuildLevel(Theme theme, int level)
+    {
+        LevelFile file;
+        try
+        {
+            file = LevelCatalog.Load(theme, level);
+        }
+        catch (LevelFormatException e)
+        {
+            DebugLog.Error("The level cannot be built: " + e.Message);
+            GoToSafeScene();
+            return;
+        }
+        LevelBuilder.Build(file);
+    }
+
+    private static void GoToSafeScene()
+    {
+        var scenes = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Scenes;
+        if (scenes.List.ByName(SafeScene) is not null)
+        {
+            scenes.Load(SafeScene);
+            return;
+        }
+        // With no menu to go to, an empty sky is shown rather than nothing at all.
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().ClearToSky = true;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
