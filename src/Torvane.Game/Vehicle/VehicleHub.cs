@@ -23,8 +23,6 @@ internal static class VehicleHub
 
     public static bool ForwardPressed => Race?.pressingForwardButton ?? false;
 
-    public static bool BackwardPressed => Race?.pressingBackwardButton ?? false;
-
     public static bool NitroPressed => Race?.pressingNitroButton ?? false;
 
     public static bool RaceStarted => Race?.raceStarted ?? false;
