@@ -26,6 +26,9 @@ public static class CarLooks
         _ => new("#C0C0C0", "#202020"),
     };
 
+    /// <summary>The lifted and off-road cars show their long-travel springs.</summary>
+    public static bool ShowsSprings(string name) => name is "MonsterBus" or "PickupTruck" or "Hummer";
+
     /// <summary>Draws the body of the car the model's build values belong to.</summary>
     public static void Describe(CarModel m)
     {
@@ -72,7 +75,8 @@ public static class CarLooks
         m.Block("Spoiler", new Vector3(0f, m.Top + 0.16f, m.Rear + 0.2f), new Vector3(m.Width, 0.05f, 0.35f), m.Palette.Trim);
         m.Block("Spoiler Post", new Vector3(0f, m.Top + 0.07f, m.Rear + 0.25f), new Vector3(m.Width * 0.6f, 0.14f, 0.06f), m.Palette.Trim);
         m.SideStripe(m.Bottom + 0.22f, 0.06f, m.Rear + 0.4f, m.Front - 0.5f, m.Palette.Trim);
-        m.Lamps(m.Top - 0.12f, m.Top - 0.1f, 0.1f);
+        // The nose is low: its lamps sit near the bottom of the wedge.
+        m.Lamps(m.Bottom + 0.12f, m.Top - 0.1f, 0.08f);
     }
 
     /// <summary>Three boxes: bonnet, upright cabin, long boot; chrome along the flank.</summary>

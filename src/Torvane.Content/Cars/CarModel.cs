@@ -57,10 +57,12 @@ public sealed class CarModel
     public SceneObject MainBody(float noseBevel, float tailBevel, float chinBevel = 0.12f)
     {
         float b = Bottom, t = Top, f = Front, r = Rear;
+        // A long bevel on a low body still leaves a nose face, so the profile stays convex.
+        float noseTop = MathF.Max(b + chinBevel + 0.06f, t - noseBevel * 0.5f);
         return Hull("Body",
         [
             new(r, b + chinBevel), new(r + chinBevel, b), new(f - chinBevel, b), new(f, b + chinBevel),
-            new(f, t - noseBevel * 0.5f), new(f - noseBevel, t), new(r + tailBevel, t), new(r, t - tailBevel * 0.5f),
+            new(f, noseTop), new(f - noseBevel, t), new(r + tailBevel, t), new(r, t - tailBevel * 0.5f),
         ], Width, Palette.Paint);
     }
 

@@ -83,7 +83,7 @@ public static class CarTemplates
     {
         var names = spec.WheelNames;
         var wheels = new List<Wheel>(spec.WheelCount);
-        bool springs = spec.SuspensionTravel >= 0.3f;
+        bool springs = CarLooks.ShowsSprings(spec.Name);
         for (int i = 0; i < spec.WheelCount; i++)
         {
             var wheelObject = new SceneObject(names[i], root.Transform);
@@ -92,7 +92,6 @@ public static class CarTemplates
             spec.Configure(wheel);
             var wheelModel = model.WheelModel(wheelObject.Transform, i);
             wheel.model = wheelModel;
-            // Lifted and off-road cars show their long-travel springs.
             if (springs)
                 model.Spring(wheelObject.Transform, wheelModel, model.WheelRestCentreY + spec.WheelRadius + 0.2f);
             wheels.Add(wheel);
