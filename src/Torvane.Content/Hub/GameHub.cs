@@ -1,3 +1,4 @@
+using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
 
@@ -18,7 +19,7 @@ public static class GameHub
     {
         var hub = new SceneObject(ObjectName);
         // The registry first: the hub takes it from its own object when it is created.
-        hub.AddComponent<Res>();
+        GameSounds.Register(hub.AddComponent<Res>());
         hub.AddComponent<GameData>();
         return hub;
     }
