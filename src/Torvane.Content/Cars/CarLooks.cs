@@ -105,11 +105,11 @@ public static class CarLooks
         m.Block("Roof", new Vector3(0f, roof + 0.04f, (front + m.Rear) / 2f), new Vector3(m.Width * 0.92f, 0.08f, front - m.Rear - 0.2f), m.Palette.Paint);
         float windowBottom = roof - 0.75f, windowTop = roof - 0.15f;
         float length = front - m.Rear - 0.6f;
-        const int windows = 7;
-        for (int i = 0; i < windows; i++)
+        const int Windows = 7;
+        for (int i = 0; i < Windows; i++)
         {
-            float z0 = m.Rear + 0.35f + length * i / windows;
-            float z1 = z0 + length / windows - 0.16f;
+            float z0 = m.Rear + 0.35f + length * i / Windows;
+            float z1 = z0 + length / Windows - 0.16f;
             m.Skin("Window", [new(z0, windowBottom), new(z1, windowBottom), new(z1, windowTop), new(z0, windowTop)], m.Width, m.Palette.Glass);
         }
         m.Skin("Windscreen", [new(front - 0.02f, windowBottom), new(front + 0.01f, windowBottom), new(front + 0.01f, windowTop), new(front - 0.02f, windowTop)], m.Width - 0.3f, m.Palette.Glass);

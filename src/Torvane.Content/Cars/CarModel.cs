@@ -74,10 +74,10 @@ public sealed class CarModel
         float b = c.Y - size.Y / 2f - 0.04f, t = c.Y + size.Y / 2f;
         float f = c.Z + size.Z / 2f, r = c.Z - size.Z / 2f;
         Hull("Cabin", [new(r, b), new(f, b), new(f - frontSlope, t), new(r + rearSlope, t)], size.X, Palette.Paint);
-        const float inset = 0.07f;
-        float gb = b + 0.08f, gt = t - inset;
+        const float Inset = 0.07f;
+        float gb = b + 0.08f, gt = t - Inset;
         float k = (gt - gb) / (t - b);
-        Skin("Glass", [new(r + inset, gb), new(f - inset, gb), new(f - inset - frontSlope * k, gt), new(r + inset + rearSlope * k, gt)], size.X, Palette.Glass);
+        Skin("Glass", [new(r + Inset, gb), new(f - Inset, gb), new(f - Inset - frontSlope * k, gt), new(r + Inset + rearSlope * k, gt)], size.X, Palette.Glass);
         if (pillar)
             Block("Pillar", new Vector3(0f, (gb + gt) / 2f, c.Z - 0.05f), new Vector3(size.X + 4f * Proud, gt - gb, 0.09f), Palette.Paint);
     }
@@ -148,16 +148,16 @@ public sealed class CarModel
         float x = tyreX + side * (Spec.WheelWidth / 2f + 0.06f);
         spring.Transform.LocalPosition = new Vector3(x, topY - wheelObject.LocalPosition.Y, 0f);
         var coil = new SceneObject("Coil", spring.Transform);
-        const int turns = 6;
+        const int Turns = 6;
         float radius = Spec.WheelRadius * 0.28f;
         var bar = CarShapes.Box(new Vector3(0.08f, 0.07f, radius * 2.1f));
-        for (int i = 0; i < turns; i++)
+        for (int i = 0; i < Turns; i++)
         {
-            var turn = CarShapes.Part(coil.Transform, "Turn", bar, Palette.Spring, new Vector3(0f, -(i + 0.5f) / turns, 0f));
+            var turn = CarShapes.Part(coil.Transform, "Turn", bar, Palette.Spring, new Vector3(0f, -(i + 0.5f) / Turns, 0f));
             turn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (i % 2 == 0 ? 1f : -1f) * 0.35f);
         }
         var stretch = spring.AddComponent<SpringStretch>();
-        stretch.coil = coil.Transform;
-        stretch.hub = wheelModel.Transform;
+        stretch.Coil = coil.Transform;
+        stretch.Hub = wheelModel.Transform;
     }
 }

@@ -10,13 +10,13 @@ public sealed class SpringStretch : Behaviour
     // The shortest the coil is drawn, so a fully squeezed spring still shows.
     private const float ShortestCoil = 0.05f;
 
-    public Transform coil = null!;
-    public Transform hub = null!;
+    public Transform Coil = null!;
+    public Transform Hub = null!;
 
     protected override void OnLateFrame()
     {
         // The spring and the hub share the wheel object as parent.
-        float length = MathF.Max(ShortestCoil, Transform.LocalPosition.Y - hub.LocalPosition.Y);
-        coil.LocalScale = new Vector3(1f, length, 1f);
+        float length = MathF.Max(ShortestCoil, Transform.LocalPosition.Y - Hub.LocalPosition.Y);
+        Coil.LocalScale = new Vector3(1f, length, 1f);
     }
 }

@@ -170,7 +170,7 @@ public sealed class TestCourseTests : EngineTest
         EngineObject.Destroy(placed);
         var res = GameData.data!.GetComponent<Res>()!;
         var car = TestCourseScene.SpawnPlayerCar(res, template, x);
-        SceneObject.FindComponent<CourseCamera>()!.target = car.Transform;
+        SceneObject.FindComponent<CourseCamera>()!.Target = car.Transform;
         Engine.Step(Frame);
         return car;
     }

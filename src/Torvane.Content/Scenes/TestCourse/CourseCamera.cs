@@ -8,32 +8,32 @@ namespace Torvane.Content.Scenes.TestCourse;
 public sealed class CourseCamera : Behaviour
 {
     /// <summary>The car followed.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     /// <summary>Where the camera sits from the car (world, m), and where it looks from the car.</summary>
-    public Vector3 offset = new(1.5f, 1.8f, -11f);
-    public Vector3 lookAhead = new(1.5f, 1.0f, 0f);
+    public Vector3 Offset = new(1.5f, 1.8f, -11f);
+    public Vector3 LookAhead = new(1.5f, 1.0f, 0f);
 
     /// <summary>How quickly the camera catches up (1/s).</summary>
-    public float follow = 6f;
+    public float Follow = 6f;
 
     protected override void OnStart() => Snap();
 
     protected override void OnLateFrame()
     {
-        if (!target.IsAlive())
+        if (!Target.IsAlive())
             return;
-        float blend = Math.Clamp(follow * Platform.Timing.GameTime.deltaTime, 0f, 1f);
-        var wanted = target.Position + offset;
+        float blend = Math.Clamp(Follow * Platform.Timing.GameTime.deltaTime, 0f, 1f);
+        var wanted = Target.Position + Offset;
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
-        Transform.LookAt(Transform.Position - offset + lookAhead);
+        Transform.LookAt(Transform.Position - Offset + LookAhead);
     }
 
     private void Snap()
     {
-        if (!target.IsAlive())
+        if (!Target.IsAlive())
             return;
-        Transform.Position = target.Position + offset;
-        Transform.LookAt(target.Position + lookAhead);
+        Transform.Position = Target.Position + Offset;
+        Transform.LookAt(Target.Position + LookAhead);
     }
 }

@@ -52,7 +52,7 @@ public static class TestCourseScene
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 40f;
         lens.ClearColor = Color.FromHex("#8EC5EA");
-        camera.AddComponent<CourseCamera>().target = car.Transform;
+        camera.AddComponent<CourseCamera>().Target = car.Transform;
     }
 
     /// <summary>The registry index named by <paramref name="choice"/>: a template name or an index;
@@ -126,8 +126,8 @@ public static class TestCourseScene
         Slab("Ramp", new(126f, 7.8f), new(133f, 9.3f), ramp, ramp, tag: "ramp");
         Slab("Landing", new(133f, 3.5f), new(158f, 0f), dirt, grass);
         Slab("Ground", new(158f, 0f), new(178f, 0f), dirt, grass);
-        const int bumps = 12;
-        for (int i = 0; i < bumps; i++)
+        const int Bumps = 12;
+        for (int i = 0; i < Bumps; i++)
         {
             float x = 178f + i * 5f;
             Slab("Ground", new(x, 0f), new(x + 5f, 0f), dirt, grass);
@@ -194,12 +194,12 @@ public static class TestCourseScene
         trigger.Size = new Vector3(1f, 8f, GroundDepth);
         foreach (float z in stackalloc float[] { -4.5f, 4.5f })
             CarShapes.Part(gate.Transform, "Post", CarShapes.Box(new Vector3(0.25f, 8f, 0.25f)), post, new Vector3(0f, 0f, z));
-        const int squares = 12;
-        for (int i = 0; i < squares; i++)
+        const int Squares = 12;
+        for (int i = 0; i < Squares; i++)
         {
             var material = chequer is not null && i % 2 == 1 ? chequer : banner;
-            CarShapes.Part(gate.Transform, "Banner", CarShapes.Box(new Vector3(0.12f, 0.9f, 9f / squares)), material,
-                new Vector3(0f, 3.4f, -4.5f + (i + 0.5f) * 9f / squares));
+            CarShapes.Part(gate.Transform, "Banner", CarShapes.Box(new Vector3(0.12f, 0.9f, 9f / Squares)), material,
+                new Vector3(0f, 3.4f, -4.5f + (i + 0.5f) * 9f / Squares));
         }
     }
 }
