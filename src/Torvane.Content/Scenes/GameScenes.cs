@@ -19,5 +19,6 @@ public static class GameScenes
         .Add(101, "Scenes/Demo/UiDemo", UiDemoScene.Build)
         .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build)
         .Add(103, "Scenes/Demo/TestCourse", TestCourseScene.Build)
+        .Add(104, "Scenes/Demo/" + LevelScreensDemo.Name, LevelScreensDemo.Build)
         .AddLevelScenes();
 }
