@@ -79,9 +79,9 @@ public sealed partial class PhysicsWorld
                 state.PreStepVelocity = body.Velocity.ToNumerics();
                 continue;
             }
+            ref var data = ref body.Data;
             if (state.HasForces)
             {
-                ref var data = ref body.Data;
                 float inverseMass = 1f / component.Mass;
                 var dv = component.MaskLinear((state.Force * dt + state.Impulse) * inverseMass);
                 var angular = (state.Torque * dt + state.AngularImpulse).ToJitter();
@@ -97,11 +97,13 @@ public sealed partial class PhysicsWorld
             }
             if (body.IsActive)
             {
-                // Drag as a per-step factor that can never reverse the motion, however large.
+                // Drag as a per-step factor that can never reverse the motion, however large. It goes
+                // into the body's data, not through the velocity setters: those restart Jitter2's sleep
+                // clock for any velocity above zero, and a resting box always keeps a trace of one.
                 if (component.Drag > 0f)
-                    body.Velocity *= 1f / (1f + component.Drag * dt);
+                    data.Velocity *= 1f / (1f + component.Drag * dt);
                 if (component.AngularDrag > 0f)
-                    body.AngularVelocity *= 1f / (1f + component.AngularDrag * dt);
+                    data.AngularVelocity *= 1f / (1f + component.AngularDrag * dt);
             }
             state.PreStepVelocity = body.Velocity.ToNumerics();
         }

@@ -48,6 +48,29 @@ public sealed class RigidBodyTests : EngineTest
         Assert.True(highest - lowest < 0.002f, $"resting box moved {highest - lowest} m in 30 steps");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Box_RestingOnGround_FallsAsleep_WhileACarStaysAwake_AndAForceWakesTheBox(bool meshGround)
+    {
+        // Angular drag is on by default; it must not keep restarting the sleep clock of a resting box.
+        if (meshGround)
+            PhysicsScenes.MeshGround(10, 10, 2f);
+        else
+            PhysicsScenes.FlatGround();
+        var box = PhysicsScenes.Box(new Vector3(0.3f, 2f, 0.3f), new Vector3(0.8f, 0.8f, 0.8f));
+        var car = PhysicsScenes.BoxCar(new Vector3(-6f, 0.31f, 0f));
+        // About 1 s to land and settle, then the 1 s a body must rest before it sleeps.
+        Engine.RunFor(3f);
+        Assert.True(box.IsSleeping, $"resting box still awake at {box.Velocity} m/s, {box.AngularVelocity} rad/s");
+        Assert.False(car.IsSleeping);
+
+        box.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
+        Engine.Step(Step);
+        Assert.False(box.IsSleeping);
+        Assert.True(box.Position.Y > 0.45f, $"woken box at {box.Position.Y} m did not rise");
+    }
+
     [Fact]
     public void Position_IsTheObjectOriginWhenTheCentreOfMassIsOffset()
     {
