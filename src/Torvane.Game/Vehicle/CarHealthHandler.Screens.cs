@@ -15,13 +15,16 @@ public partial class CarHealthHandler
         // Nothing to show until the health slider exists.
     }
 
-    // The failure and success screens' behaviours arrive with the level screens; until then the
-    // canvas objects receive their operations by message name.
-    private static Behaviour? FindScreenScript(SceneObject? canvas) => null;
+    // The failure and success canvases carry their screen's behaviour on the canvas object or a child.
+    private static Behaviour? FindScreenScript(SceneObject? canvas) =>
+        canvas is null
+            ? null
+            : canvas.GetComponentInChildren<Level.GameFailedScript>(includeInactive: true)
+              ?? (Behaviour?)canvas.GetComponentInChildren<Level.GameSucceededScript>(includeInactive: true);
 
-    private bool IsFailureScreenVisible() => false;
+    private bool IsFailureScreenVisible() => gameFailedScript is Level.GameFailedScript failed && failed.IsVisible();
 
-    private bool IsSuccessScreenShown() => false;
+    private bool IsSuccessScreenShown() => gameSuccessScript is Level.GameSucceededScript succeeded && succeeded.IsGameSucceeded();
 
     // The arena end screen's finish record arrives with the online arena.
     private bool OpponentAlreadyFinished() => false;
