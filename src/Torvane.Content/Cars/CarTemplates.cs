@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
@@ -55,6 +56,8 @@ public static class CarTemplates
             health.bikeRider = rider;
         }
         root.AddComponent<SoundController>();
+        // Coins, boxes, fireworks and hit effects are picked up by the car itself.
+        root.AddComponent<CoinCollisionHandler>();
         return root;
     }
 
