@@ -172,7 +172,7 @@ public static class LevelBuilder
         var coin = new SceneObject("Coin", parent) { Tag = CarHealthHandler.CoinTag };
         coin.Transform.Position = new Vector3(at, 0f);
         var volume = coin.AddComponent<SphereCollider>();
-        volume.Radius = 0.8f;
+        volume.Radius = 1f;
         volume.IsTrigger = true;
         var look = new SceneObject(CoinChildName, coin.Transform);
         var renderer = look.AddComponent<MeshRenderer>();

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Torvane.Content.Levels;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Testing;
+
+namespace Torvane.Game.Tests.Content.Levels;
+
+/// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
+/// and a steady drive down its track collects every coin and reaches the finish within the goal time.</summary>
+public sealed class AuthoredLevelTests : EngineTest
+{
+    // A drive that holds this speed on the ground is a good drive, not a perfect one.
+    private const float GoodDriveSpeed = 16f;
+    private const float LongestDriveSeconds = 90f;
+
+    public static TheoryData<Theme, int> Levels()
+    {
+        var data = new TheoryData<Theme, int>();
+        foreach (var (theme, level) in LevelCatalog.Authored())
+            data.Add(theme, level);
+        return data;
+    }
+
+    [Fact]
+    public void TheFirstLevelsOfEveryThemeAreWritten()
+    {
+        var authored = LevelCatalog.Authored().ToList();
+        for (int level = 0; level < 5; level++)
+            Assert.Contains((Theme.EArizona, level), authored);
+        for (var theme = Theme.EPort; theme < Theme.ENumberOfThemes; theme++)
+            Assert.Contains((theme, 0), authored);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheFileMatchesTheLevelModel(Theme theme, int level)
+    {
+        var file = LevelCatalog.Load(theme, level);
+
+        Assert.Equal(LevelCatalog.DisplayName(theme, level), file.Name);
+        Assert.Equal(GoalTime(theme, level), file.GoalTime);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void BuildsWithWhatTheGameLooksFor(Theme theme, int level)
+    {
+        var file = LevelCatalog.Load(theme, level);
+        Engine.Scenes.List = new SceneList().Add(2, "Scenes/Level", _ => LevelBuilder.Build(file));
+        Engine.Scenes.LoadNow(2);
+
+        var coins = SceneObject.FindAllWithTag("dollar");
+        Assert.Equal(file.ItemsOf(LevelItemKind.Coin).Count(), coins.Length);
+        Assert.All(coins, coin =>
+        {
+            Assert.NotNull(coin.Transform.Find(LevelBuilder.CoinChildName));
+            Assert.True(coin.GetComponent<Collider>()!.IsTrigger);
+        });
+        var placeholder = Assert.Single(SceneObject.FindAllWithTag("car"));
+        Assert.Equal(LevelBuilder.CarPlaceholderName, placeholder.Name);
+        var finish = Assert.Single(SceneObject.FindAllWithTag("finishline"));
+        Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(file.ItemsOf(LevelItemKind.Checkpoint).Count(), SceneObject.FindAllWithTag("checkpoint").Length);
+        Assert.Equal(file.ItemsOf(LevelItemKind.Opponent).Count(), SceneObject.FindAllWithTag(LevelBuilder.OpponentTag).Length);
+        Assert.NotNull(SceneObject.FindWithTag("MainCamera")!.GetComponent<CarCamera>());
+        Assert.Single(SceneObject.FindAllWithTag("outofbounds"), o => o.Name == "OutOfBounds");
+        foreach (var hazard in file.ItemsOf(LevelItemKind.Hazard))
+            Assert.Contains(SceneObject.FindAllWithTag(hazard.Tag), o => o.GetComponent<MeshCollider>() is { IsTrigger: false });
+        Assert.Equal(file.Pieces.Count(p => p.Kind == TrackPieceKind.Ramp), SceneObject.FindAllWithTag("ramp").Length);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void AGoodDriveTakesEveryCoinAndFinishesInTheGoalTime(Theme theme, int level)
+    {
+        var file = LevelCatalog.Load(theme, level);
+        Engine.Scenes.List = new SceneList().Add(2, "Scenes/Level", _ => LevelBuilder.Build(file));
+        Engine.Scenes.LoadNow(2);
+        var placeholder = SceneObject.FindWithTag("car")!;
+        placeholder.SetActive(false);
+        var probe = ProbeCar.Place(placeholder.Transform.Position + new Vector3(0f, 1.25f, 0f), GoodDriveSpeed);
+        int coins = SceneObject.FindAllWithTag("dollar").Length;
+
+        while (probe.FinishedAt is null && probe.Seconds < LongestDriveSeconds && !probe.Entered.Contains("outofbounds"))
+            Engine.Step(1f / 60f);
+
+        Assert.False(probe.Entered.Contains("outofbounds"), $"fell out at x = {probe.Transform.Position.X:0.0} after {probe.Seconds:0.0} s");
+        Assert.True(probe.FinishedAt is not null, $"still short of the finish at x = {probe.Transform.Position.X:0.0}, y = {probe.Transform.Position.Y:0.0}");
+        Assert.True(probe.FinishedAt < file.GoalTime, $"finished at {probe.FinishedAt:0.0} s, the goal is {file.GoalTime} s");
+        var missed = SceneObject.FindAllWithTag("dollar").Where(c => !probe.Coins.Contains(c)).Select(c => c.Transform.Position.X);
+        Assert.True(probe.Coins.Count == coins, "missed the coins at x = " + string.Join(", ", missed));
+    }
+
+    private static float GoalTime(Theme theme, int level)
+    {
+        var model = new LevelDataManager();
+        model.Initialize();
+        return model.GetGoalTime(theme, level);
+    }
+}
