@@ -14,10 +14,13 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> overlapCandidates = [];
     private readonly Contact contactView = new();
     private RawPoint[] rawPoints = new RawPoint[256];
+    private ArbiterRun[] runs = new ArbiterRun[128];
+    private RunOrder[] runOrder = new RunOrder[128];
     private ContactPoint[] points = new ContactPoint[256];
     private ContactEvent[] contactEvents = new ContactEvent[64];
     private TriggerEvent[] triggerEvents = new TriggerEvent[64];
     private int rawCount;
+    private int runCount;
     private int pointCount;
     private int contactEventCount;
     private int triggerEventCount;
@@ -33,15 +36,29 @@ public sealed partial class PhysicsWorld
     /// <summary>One contact point as Jitter2 left it, with side A being the owner of the lower id.</summary>
     private struct RawPoint
     {
-        public long Key;
-        public int Order;
+        public Vector3 PointA;
+        public Vector3 PointB;
+        public Vector3 NormalA;
+    }
+
+    /// <summary>The points of one Jitter2 arbiter (one collider pair): <see cref="Count"/> raw points
+    /// from <see cref="Start"/>, side A being the owner of the lower id.</summary>
+    private struct ArbiterRun
+    {
         public EngineObject OwnerA;
         public EngineObject OwnerB;
         public Collider ColliderA;
         public Collider ColliderB;
-        public Vector3 PointA;
-        public Vector3 PointB;
-        public Vector3 NormalA;
+        public int Start;
+        public int Count;
+    }
+
+    /// <summary>Sort entry of a run: its body pair, then the order it was found in. Sorting these small
+    /// entries, not the points, keeps the gathering cheap when hundreds of boxes rest on the ground.</summary>
+    private struct RunOrder
+    {
+        public long Key;
+        public int Run;
     }
 
     private struct ContactPair
@@ -80,11 +97,12 @@ public sealed partial class PhysicsWorld
         public Collider B;
     }
 
-    private sealed class RawPointOrder : IComparer<RawPoint>
+    /// <summary>Body pair first, then the order found, so that each pair's points keep Jitter2's order.</summary>
+    private sealed class RunOrderComparer : IComparer<RunOrder>
     {
-        public static readonly RawPointOrder Instance = new();
+        public static readonly RunOrderComparer Instance = new();
 
-        public int Compare(RawPoint x, RawPoint y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Order.CompareTo(y.Order);
+        public int Compare(RunOrder x, RunOrder y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Run.CompareTo(y.Run);
     }
 
     private static long PairKey(EngineObject a, EngineObject b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
@@ -96,6 +114,7 @@ public sealed partial class PhysicsWorld
     {
         stamp++;
         rawCount = 0;
+        runCount = 0;
         pointCount = 0;
         contactEventCount = 0;
         for (int i = 0; i < bodyCount; i++)
@@ -104,12 +123,12 @@ public sealed partial class PhysicsWorld
             foreach (var arbiter in body.Contacts)
                 CollectArbiter(body, arbiter);
         }
-        Array.Sort(rawPoints, 0, rawCount, RawPointOrder.Instance);
+        Array.Sort(runOrder, 0, runCount, RunOrderComparer.Instance);
 
-        for (int start = 0; start < rawCount;)
+        for (int start = 0; start < runCount;)
         {
             int end = start + 1;
-            while (end < rawCount && rawPoints[end].Key == rawPoints[start].Key)
+            while (end < runCount && runOrder[end].Key == runOrder[start].Key)
                 end++;
             AddContactEvent(start, end);
             start = end;
@@ -146,6 +165,15 @@ public sealed partial class PhysicsWorld
         bool swap = owner1.InstanceId > owner2.InstanceId;
         var position1 = arbiter.Body1.Position;
         var position2 = arbiter.Body2.Position;
+        if (runCount == runs.Length)
+        {
+            Array.Resize(ref runs, runCount * 2);
+            Array.Resize(ref runOrder, runCount * 2);
+        }
+        runs[runCount] = swap
+            ? new ArbiterRun { OwnerA = owner2, OwnerB = owner1, ColliderA = collider2, ColliderB = collider1, Start = rawCount }
+            : new ArbiterRun { OwnerA = owner1, OwnerB = owner2, ColliderA = collider1, ColliderB = collider2, Start = rawCount };
+        runOrder[runCount] = new RunOrder { Key = swap ? PairKey(owner2, owner1) : PairKey(owner1, owner2), Run = runCount };
         for (int k = 0; k < 4; k++)
         {
             if ((data.UsageMask & (1u << k)) == 0)
@@ -158,10 +186,12 @@ public sealed partial class PhysicsWorld
             if (rawCount == rawPoints.Length)
                 Array.Resize(ref rawPoints, rawCount * 2);
             rawPoints[rawCount] = swap
-                ? new RawPoint { Key = PairKey(owner2, owner1), Order = rawCount, OwnerA = owner2, OwnerB = owner1, ColliderA = collider2, ColliderB = collider1, PointA = p2, PointB = p1, NormalA = -n }
-                : new RawPoint { Key = PairKey(owner1, owner2), Order = rawCount, OwnerA = owner1, OwnerB = owner2, ColliderA = collider1, ColliderB = collider2, PointA = p1, PointB = p2, NormalA = n };
+                ? new RawPoint { PointA = p2, PointB = p1, NormalA = -n }
+                : new RawPoint { PointA = p1, PointB = p2, NormalA = n };
             rawCount++;
         }
+        runs[runCount].Count = rawCount - runs[runCount].Start;
+        runCount++;
     }
 
     private static ref ContactData.Contact ContactSlot(ref ContactData data, int index)
@@ -179,23 +209,33 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Makes the event of one body pair from its runs, <paramref name="start"/> to
+    /// <paramref name="end"/> (exclusive) in <see cref="runOrder"/>.</summary>
     private void AddContactEvent(int start, int end)
     {
-        ref var first = ref rawPoints[start];
-        int count = end - start;
+        long key = runOrder[start].Key;
+        ref var first = ref runs[runOrder[start].Run];
+        int count = 0;
+        for (int r = start; r < end; r++)
+            count += runs[runOrder[r].Run].Count;
         while (pointCount + 2 * count > points.Length)
             Array.Resize(ref points, points.Length * 2);
         int pointsA = pointCount;
         int pointsB = pointCount + count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        for (int r = start; r < end; r++)
         {
-            ref var raw = ref rawPoints[start + i];
-            points[pointsA + i] = new ContactPoint(raw.PointA, raw.NormalA, raw.ColliderA, raw.ColliderB);
-            points[pointsB + i] = new ContactPoint(raw.PointB, -raw.NormalA, raw.ColliderB, raw.ColliderA);
+            ref var run = ref runs[runOrder[r].Run];
+            for (int p = run.Start; p < run.Start + run.Count; p++, i++)
+            {
+                ref var raw = ref rawPoints[p];
+                points[pointsA + i] = new ContactPoint(raw.PointA, raw.NormalA, run.ColliderA, run.ColliderB);
+                points[pointsB + i] = new ContactPoint(raw.PointB, -raw.NormalA, run.ColliderB, run.ColliderA);
+            }
         }
         pointCount += 2 * count;
 
-        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, first.Key, out bool existed);
+        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, key, out bool existed);
         pair = new ContactPair { Stamp = stamp, OwnerA = first.OwnerA, OwnerB = first.OwnerB, LastColliderA = first.ColliderA, LastColliderB = first.ColliderB };
 
         ref var e = ref NextContactEvent();
@@ -234,7 +274,7 @@ public sealed partial class PhysicsWorld
         }
         // Drop references so removed objects are not kept alive by the buffers.
         Array.Clear(contactEvents, 0, contactEventCount);
-        Array.Clear(rawPoints, 0, rawCount);
+        Array.Clear(runs, 0, runCount);
         contactEventCount = 0;
     }
 

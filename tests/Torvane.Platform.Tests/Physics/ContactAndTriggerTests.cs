@@ -90,6 +90,45 @@ public sealed class ContactAndTriggerTests : EngineTest
         }
     }
 
+    /// <summary>Keeps a copy of every contact-stay event of the last step.</summary>
+    private sealed class StayLog : Behaviour
+    {
+        public List<(string Other, ContactPoint[] Points)> LastStep { get; } = [];
+
+        public void Clear() => LastStep.Clear();
+
+        protected internal override void OnContactStay(Contact contact) =>
+            LastStep.Add((contact.OtherObject.Name, contact.Points.ToArray()));
+    }
+
+    [Fact]
+    public void Contact_CarRestingOnMeshGroundUnderABox_OneEventPerPairWithEveryTrianglesPointsMirrored()
+    {
+        // The chassis lies across several triangles: one Jitter2 pair each, merged into one event.
+        var ground = PhysicsScenes.MeshGround(6, 6, 2f);
+        var car = PhysicsScenes.BoxCar(new Vector3(0.5f, 0.31f, 0.5f));
+        PhysicsScenes.Box(new Vector3(0.5f, 1.2f, 0.5f), new Vector3(0.8f, 0.8f, 0.8f), 20f);
+        var carLog = car.SceneObject.AddComponent<StayLog>();
+        var groundLog = ground.SceneObject.AddComponent<StayLog>();
+        Engine.RunFor(1f);
+        carLog.Clear();
+        groundLog.Clear();
+        Engine.Step(Step);
+
+        Assert.Equal(["Box", "MeshGround"], carLog.LastStep.Select(e => e.Other).Order());
+        var carSide = carLog.LastStep.Single(e => e.Other == "MeshGround").Points;
+        var groundSide = Assert.Single(groundLog.LastStep).Points;
+        Assert.True(carSide.Length > 4, $"{carSide.Length} points: the triangles' pairs were not merged");
+        Assert.Equal(carSide.Length, groundSide.Length);
+        for (int i = 0; i < carSide.Length; i++)
+        {
+            Assert.Equal(carSide[i].ThisCollider, groundSide[i].OtherCollider);
+            Assert.Equal(carSide[i].OtherCollider, groundSide[i].ThisCollider);
+            Assert.Equal(-carSide[i].Normal, groundSide[i].Normal);
+            Assert.True(carSide[i].Normal.Y > 0.9f, $"point {i}: the ground pushes the car up, normal {carSide[i].Normal}");
+        }
+    }
+
     [Fact]
     public void Contact_BoxLiftedOff_GetsAnExit()
     {
