@@ -89,14 +89,14 @@ public static class LevelBuilder
     private static void AddCamera(Vector2 car)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(car.X + 4f, car.Y + 3.5f, -14f);
+        cameraObject.Transform.Position = new Vector3(car.X + 6f, car.Y + 4.5f, -17f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 54f;
         camera.ClearToSky = true;
         cameraObject.AddComponent<SoundListener>();
         // The level camera puts the player's car in place of the placeholder and follows it.
         cameraObject.AddComponent<CarCamera>();
-        cameraObject.Transform.LookAt(new Vector3(car.X + 5f, car.Y + 1.2f, 0f));
+        cameraObject.Transform.LookAt(new Vector3(car.X + 8f, car.Y + 2f, 0f));
     }
 
     private static void AddGround(TrackProfile profile, ThemeLook look, float floor)

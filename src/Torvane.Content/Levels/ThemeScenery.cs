@@ -61,6 +61,13 @@ public static class ThemeScenery
             at.Block(mesh, x + 0.85f, h * 0.6f, 0.35f, h * 0.22f, green);
             return at.Range(8f, 16f);
         }
+        if (at.Index == 0)
+        {
+            // A low boulder near the track; the mesas keep to the distance.
+            float w = at.Range(3f, 7f), hb = at.Range(1.2f, 2.8f);
+            at.Outline(mesh, x, [new(0f, 0f), new(w * 0.2f, hb * 0.8f), new(w * 0.5f, hb), new(w * 0.85f, hb * 0.7f), new(w, 0f)], at.Color);
+            return w + at.Range(6f, 14f);
+        }
         // A mesa: a flat top over steep, slightly stepped sides.
         float width = at.Range(14f, 30f) * at.Scale;
         float height = at.Range(6f, 14f) * at.Scale;
