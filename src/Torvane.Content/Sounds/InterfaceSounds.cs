@@ -69,13 +69,13 @@ public static class InterfaceSounds
     // coin blip on each, alternating pitch.
     private static SoundClip CoinCount()
     {
-        const int ticks = 8;
-        const int tickSamples = 2646; // 60 ms
-        var mix = new Mixdown(ticks * tickSamples, tickSamples);
-        for (int i = 0; i < ticks; i++)
+        const int Ticks = 8;
+        const int TickSamples = 2646; // 60 ms
+        var mix = new Mixdown(Ticks * TickSamples, TickSamples);
+        for (int i = 0; i < Ticks; i++)
         {
-            mix.Add(i * tickSamples, Tick, 1f, 0.0125f, 0.7f);
-            mix.Add(i * tickSamples, Blip, i % 2 == 0 ? 2600f : 3100f, 0.031f, 0.5f);
+            mix.Add(i * TickSamples, Tick, 1f, 0.0125f, 0.7f);
+            mix.Add(i * TickSamples, Blip, i % 2 == 0 ? 2600f : 3100f, 0.031f, 0.5f);
         }
         return mix.ToLoopClip("ui-coin-count", 0.7f);
     }

@@ -30,7 +30,15 @@ public static class MusicTracks
     private static readonly int[] MinorSeventh = [0, 3, 7, 10];
 
     /// <summary>The five loops, track by track.</summary>
-    public static SoundClip[] Create() => [BigWheels(), OpenRoad(), Funk(), NightRun(), HighwayShuffle()];
+    public static SoundClip[] Create()
+    {
+        Func<SoundClip>[] makers = [BigWheels, OpenRoad, Funk, NightRun, HighwayShuffle];
+        var tracks = new SoundClip[makers.Length];
+        // Each loop is made from nothing but its own notes, so they are made side by side: the first
+        // hub placed waits for the longest one only.
+        Parallel.For(0, makers.Length, i => tracks[i] = makers[i]());
+        return tracks;
+    }
 
     // 140 per minute in E minor: chugging bass, power chords, and a riff over the second half.
     private static SoundClip BigWheels()
