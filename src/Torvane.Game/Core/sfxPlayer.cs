@@ -41,11 +41,11 @@ public partial class sfxPlayer : Behaviour
         requestedSounds.Add(index);
         if (GameTime.time < SilentStartSeconds)
             return;
-        clips[index].Play();
+        Source(index)?.Play();
     }
 
     /// <summary>Stops sound <paramref name="index"/>.</summary>
-    public void StopSound(int index) => clips[index].Stop();
+    public void StopSound(int index) => Source(index)?.Stop();
 
     /// <summary>Plays sound <paramref name="sound"/> after <paramref name="waitTime"/> s of game time
     /// (a paused game holds it), whatever the time since start.</summary>
@@ -74,6 +74,16 @@ public partial class sfxPlayer : Behaviour
     private IEnumerator PlayLater(int sound, float waitTime)
     {
         yield return Wait.Seconds(waitTime);
-        clips[sound].Play();
+        Source(sound)?.Play();
+    }
+
+    // A registry without that sound (a test hub, content still to come) leaves the game silent
+    // rather than failing the button or screen that asked.
+    private SoundSource? Source(int index)
+    {
+        if ((uint)index < (uint)clips.Length)
+            return clips[index];
+        Platform.Diagnostics.DebugLog.Error("No interface sound " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return null;
     }
 }

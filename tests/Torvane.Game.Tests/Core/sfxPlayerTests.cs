@@ -48,6 +48,19 @@ public class sfxPlayerTests : HubTest
         Assert.Equal(new[] { 0, 0 }, Sounds.requestedSounds);
     }
 
+    [Fact]
+    public void PlaySound_WithoutThatSound_LogsAndStaysSilent()
+    {
+        StartGame();
+        Engine.RunFor(1.5f);
+
+        Sounds.PlaySound(Sounds.clips.Length);
+        Sounds.PlaySoundDelayed(-1, 0.1f);
+        Engine.RunFor(0.2f);
+
+        Assert.Equal(2, Log.Errors.Count(e => e.StartsWith("No interface sound", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
