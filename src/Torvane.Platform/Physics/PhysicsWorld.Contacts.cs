@@ -97,13 +97,10 @@ public sealed partial class PhysicsWorld
         public Collider B;
     }
 
-    /// <summary>Body pair first, then the order found, so that each pair's points keep Jitter2's order.</summary>
-    private sealed class RunOrderComparer : IComparer<RunOrder>
-    {
-        public static readonly RunOrderComparer Instance = new();
-
-        public int Compare(RunOrder x, RunOrder y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Run.CompareTo(y.Run);
-    }
+    /// <summary>Body pair first, then the order found, so that each pair's points keep Jitter2's order.
+    /// Made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a new delegate every step.</summary>
+    private static readonly Comparison<RunOrder> RunOrderComparison =
+        static (x, y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Run.CompareTo(y.Run);
 
     private static long PairKey(EngineObject a, EngineObject b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
@@ -123,7 +120,7 @@ public sealed partial class PhysicsWorld
             foreach (var arbiter in body.Contacts)
                 CollectArbiter(body, arbiter);
         }
-        Array.Sort(runOrder, 0, runCount, RunOrderComparer.Instance);
+        runOrder.AsSpan(0, runCount).Sort(RunOrderComparison);
 
         for (int start = 0; start < runCount;)
         {

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayPre, rayPost, out _, out _, out _);
         collectAll = false;
         queryIgnored = null;
-        allHits.Sort(RayHitOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(allHits).Sort(RayHitOrder);
         int count = Math.Min(hits.Length, allHits.Count);
         for (int i = 0; i < count; i++)
             hits[i] = allHits[i];
@@ -113,10 +113,7 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private sealed class RayHitOrder : IComparer<RayHit>
-    {
-        public static readonly RayHitOrder Instance = new();
-
-        public int Compare(RayHit x, RayHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    /// <summary>Nearest first. Made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a
+    /// new delegate on every call.</summary>
+    private static readonly Comparison<RayHit> RayHitOrder = static (x, y) => x.Distance.CompareTo(y.Distance);
 }
