@@ -1,3 +1,4 @@
+using Torvane.Content.Cars;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
@@ -7,8 +8,8 @@ namespace Torvane.Content.Hub;
 /// <summary>Puts the game's hub into a scene: the object "GameData" with the resource registry and
 /// the hub. The first hub of the process stays for its whole life; one placed by a later scene
 /// removes itself, so every scene that may start the game can place one.</summary>
-/// <remarks>The registry is still empty: the car templates, canvases, materials, flags, sounds and
-/// recorded drives join it with the content that makes them.</remarks>
+/// <remarks>The registry holds the car templates, the car, interface and music sounds; the canvases,
+/// materials, flags and recorded drives join it with the content that makes them.</remarks>
 public static class GameHub
 {
     /// <summary>The hub object's name.</summary>
@@ -19,7 +20,11 @@ public static class GameHub
     {
         var hub = new SceneObject(ObjectName);
         // The registry first: the hub takes it from its own object when it is created.
-        GameSounds.Register(hub.AddComponent<Res>());
+        var res = hub.AddComponent<Res>();
+        GameSounds.Register(res);
+        // Every level and the test course spawn their cars from these templates.
+        res.cars = CarTemplates.BuildAll();
+        res.carSFX = CarSounds.Make();
         hub.AddComponent<GameData>();
         return hub;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Torvane.Content.Level;
+using Torvane.Content.Scenes.TestCourse;
 using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Audio;
@@ -55,6 +57,8 @@ public static class LevelBuilder
         var scenery = new SceneObject("Scenery");
         foreach (var (name, mesh) in ThemeScenery.Build(level.Theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
             AddMesh(name, mesh, scenery.Transform, castShadows: false);
+        // After the finish lines: the display raises their trigger boxes when it is made.
+        LevelCanvases.Build();
     }
 
     private static void SetSky(ThemeLook look)
@@ -132,10 +136,11 @@ public static class LevelBuilder
         switch (item.Kind)
         {
             case LevelItemKind.Car:
-                Marker(CarPlaceholderName, CarTag, at + new Vector2(0f, 0.25f), parent);
+                Marker(CarPlaceholderName, CarTag, new Vector3(at + new Vector2(0f, 0.25f), 0f), parent);
                 break;
             case LevelItemKind.Opponent:
-                Marker("OpponentStart", OpponentTag, at + new Vector2(0f, 0.25f), parent);
+                // A replayed opponent drives in its own lane behind the player's, so the two never touch.
+                Marker("OpponentStart", OpponentTag, new Vector3(at + new Vector2(0f, 0.25f), TestCourseScene.GhostLane), parent);
                 break;
             case LevelItemKind.Coin:
                 AddCoin(at + new Vector2(0f, CoinLift), parent);
@@ -161,10 +166,10 @@ public static class LevelBuilder
         }
     }
 
-    private static void Marker(string name, string tag, Vector2 at, Transform parent)
+    private static void Marker(string name, string tag, Vector3 at, Transform parent)
     {
         var marker = new SceneObject(name, parent) { Tag = tag };
-        marker.Transform.Position = new Vector3(at, 0f);
+        marker.Transform.Position = at;
     }
 
     private static void AddCoin(Vector2 at, Transform parent)

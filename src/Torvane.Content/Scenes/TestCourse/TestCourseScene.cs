@@ -100,18 +100,12 @@ public static class TestCourseScene
         return car;
     }
 
-    // The course can be opened on its own (--scene TestCourse), so it places the hub when none runs
-    // and fills the registry's cars and car sounds when they are still empty.
+    // The course can be opened on its own (--scene TestCourse), so it places the hub when none runs.
     private static Res EnsureHub()
     {
         if (!GameData.data.IsAlive())
             GameHub.Place();
-        var res = GameData.data!.GetComponent<Res>()!;
-        if (res.cars.Length == 0)
-            res.cars = CarTemplates.BuildAll();
-        if (res.carSFX.Length == 0)
-            res.carSFX = CarSounds.Make();
-        return res;
+        return GameData.data!.GetComponent<Res>()!;
     }
 
     private static void BuildGround()
