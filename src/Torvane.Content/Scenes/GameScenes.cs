@@ -1,3 +1,4 @@
+using Torvane.Content.Frontend;
 using Torvane.Content.Levels;
 using Torvane.Content.Scenes.Demo;
 using Torvane.Content.Scenes.TestCourse;
@@ -11,10 +12,11 @@ namespace Torvane.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the program opens when none is asked for.</summary>
-    public const string FirstScene = EngineDemoScene.Name;
+    public const string FirstScene = LoadingScene.Name;
 
     /// <summary>Builds the scene list.</summary>
     public static SceneList Create() => new SceneList()
+        .AddFrontendScenes()
         .Add(100, "Scenes/Demo/" + EngineDemoScene.Name, EngineDemoScene.Build)
         .Add(101, "Scenes/Demo/UiDemo", UiDemoScene.Build)
         .Add(102, "Scenes/Demo/RenderDemo", RenderDemoScene.Build)
