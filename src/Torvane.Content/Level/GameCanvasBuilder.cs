@@ -8,8 +8,8 @@ using static Torvane.Content.Level.LevelCanvasStyle;
 namespace Torvane.Content.Level;
 
 /// <summary>Builds the in-level display "GameCanvas": the race clock top centre, the coins top left,
-/// the pause button top right, the large announcement text in the middle, the level's objectives
-/// and the overlay of a restarting level.</summary>
+/// the pause button top right, the driving buttons along the bottom corners, the large announcement
+/// text in the middle, the level's objectives and the overlay of a restarting level.</summary>
 public static class GameCanvasBuilder
 {
     public const int SortOrder = 10;
@@ -33,6 +33,7 @@ public static class GameCanvasBuilder
         var pause = Button("PauseButton", rt, new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(96f, 96f), "II", manager, nameof(GameCanvasManager.Pause), fontSize: 44);
         manager.pauseButton = pause.SceneObject;
         manager.buttonsToMoveFromUp = [clockPanel.SceneObject, coins.SceneObject, pause.SceneObject];
+        DrivingButtonsBuilder.Build(rt, manager);
 
         var announcement = Label("CheckpointText", rt, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(1100f, 170f), "", 120);
         announcement.SceneObject.Tag = CheckpointTextTag;

@@ -37,6 +37,10 @@ public static class LevelBuilder
     private const float CoinRadius = 0.45f;
     private const float CoinLift = 1.1f;
 
+    // The camera's offset per unit of its speed factor (0.5 at rest), and how far above the car it looks.
+    private static readonly Vector3 SideView = new(6f, 4f, -30f);
+    private const float SideViewHeight = 3f;
+
     /// <summary>Builds <paramref name="level"/> into the active scene.</summary>
     public static void Build(LevelFile level)
     {
@@ -98,8 +102,14 @@ public static class LevelBuilder
         camera.FieldOfView = 54f;
         camera.ClearToSky = true;
         cameraObject.AddComponent<SoundListener>();
-        // The level camera puts the player's car in place of the placeholder and follows it.
-        cameraObject.AddComponent<CarCamera>();
+        // The level camera puts the player's car in place of the placeholder and follows it, from
+        // far out at the side and above, so the track lies low in the picture and the sky and the
+        // scenery fill the rest.
+        var follow = cameraObject.AddComponent<CarCamera>();
+        follow.positionKerroin = SideView;
+        follow.height = SideViewHeight;
+        follow.dist1 = 0f;
+        follow.dist2 = 0f;
         cameraObject.Transform.LookAt(new Vector3(car.X + 8f, car.Y + 2f, 0f));
     }
 

@@ -79,7 +79,9 @@ public partial class CarCamera : Behaviour
             LoadRacingOpponentRaceCar();
 
         isItSanFrancisco = SceneObject.FindWithTag(SanFranciscoHouseTag) is not null;
-        positionKerroin = isItSanFrancisco ? SanFranciscoPositionFactor : PositionFactor;
+        // A level scene that frames its own side view sets the factor; the design's is the default.
+        if (positionKerroin == Vector3.Zero)
+            positionKerroin = isItSanFrancisco ? SanFranciscoPositionFactor : PositionFactor;
         raycastLayers = ~ignoreLayers;
         if (startWithCameraDrive)
             PrepareDriveIn();
