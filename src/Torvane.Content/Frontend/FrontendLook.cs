@@ -16,6 +16,10 @@ public static class FrontendLook
     private static readonly Color LockShackle = Color.FromHex("#9AA6B6");
 
     private static Sprite? backdrop;
+    private static Sprite? padlock;
+
+    // A padlock, drawn once: a grey shackle arching over a light body with a dark keyhole.
+    private static Sprite Padlock => padlock ??= new Sprite(Texture2D.Paint(128, 128, PadlockPixel), "Padlock");
 
     // Tall and thin: the gradient only runs from top to bottom, and stretching keeps it smooth.
     private static Sprite Gradient => backdrop ??= new Sprite(
@@ -39,7 +43,7 @@ public static class FrontendLook
         return title;
     }
 
-    /// <summary>A green banknote: a rounded bill with a lighter inner frame and a centre disc.</summary>
+    /// <summary>A green banknote: a rounded bill with a lighter inner field and a centre disc.</summary>
     public static void Note(string name, Transform parent, Vector2 anchor, Vector2 position, float width)
     {
         var bill = Rect(name, parent, anchor, position, new Vector2(width, width * 0.6f));
@@ -49,8 +53,7 @@ public static class FrontendLook
         image.RaycastTarget = false;
         var frame = Rect("Frame", bill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width * 0.72f, width * 0.36f));
         var frameImage = frame.SceneObject.AddComponent<Image>();
-        frameImage.SetPanel(Color.Clear, width * 0.05f, Color.FromHex("#B9EFC7"));
-        frameImage.BorderWidth = width * 0.04f;
+        frameImage.SetPanel(Color.FromHex("#6BD685"), width * 0.05f);
         frameImage.RaycastTarget = false;
         var disc = Rect("Disc", bill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width * 0.22f, width * 0.22f));
         var discImage = disc.SceneObject.AddComponent<Image>();
@@ -58,25 +61,14 @@ public static class FrontendLook
         discImage.RaycastTarget = false;
     }
 
-    /// <summary>A padlock: a shackle ring half hidden behind a rounded body with a keyhole.</summary>
+    /// <summary>A padlock image.</summary>
     public static RectTransform Lock(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
     {
-        var root = Rect(name, parent, anchor, position, new Vector2(size, size));
-        var shackle = Rect("Shackle", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size * 0.56f, size * 0.7f));
-        var shackleImage = shackle.SceneObject.AddComponent<Image>();
-        shackleImage.SetPanel(Color.Clear, size * 0.28f, LockShackle);
-        shackleImage.BorderWidth = size * 0.11f;
-        shackleImage.RaycastTarget = false;
-        var body = Rect("Body", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size * 0.8f, size * 0.58f));
-        var bodyImage = body.SceneObject.AddComponent<Image>();
-        bodyImage.SetPanel(LockMetal, size * 0.12f, default, Color.FromHex("#00000055"));
-        bodyImage.ShadowSize = size * 0.08f;
-        bodyImage.RaycastTarget = false;
-        var hole = Rect("Keyhole", body, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.13f, size * 0.22f));
-        var holeImage = hole.SceneObject.AddComponent<Image>();
-        holeImage.SetPanel(SlateLight, size * 0.065f);
-        holeImage.RaycastTarget = false;
-        return root;
+        var rect = Rect(name, parent, anchor, position, new Vector2(size, size));
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = Padlock;
+        image.RaycastTarget = false;
+        return rect;
     }
 
     /// <summary>A rounded track with an orange fill that grows from the left; returns the fill,
@@ -99,4 +91,37 @@ public static class FrontendLook
         image.RaycastTarget = false;
         return image;
     }
+
+    private static Color PadlockPixel(float u, float v)
+    {
+        const float pixel = 1f / 128f;
+        float body = RoundedBox(u - 0.5f, v - 0.69f, 0.34f, 0.25f, 0.09f);
+        float keyhole = MathF.Min(
+            MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.64f) * (v - 0.64f)) - 0.06f,
+            RoundedBox(u - 0.5f, v - 0.73f, 0.025f, 0.08f, 0.02f));
+        // The shackle's centre line: a half circle over two short legs that end inside the body.
+        float arch = v < 0.36f
+            ? MathF.Abs(MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.36f) * (v - 0.36f)) - 0.2f)
+            : v < 0.5f ? MathF.Min(MathF.Abs(u - 0.3f), MathF.Abs(u - 0.7f)) : 1f;
+        float shackle = arch - 0.065f;
+        if (body < pixel)
+        {
+            var metal = keyhole < 0f ? SlateLight : Color.Lerp(LockMetal, LockShackle, Math.Clamp((v - 0.5f) * 2f, 0f, 1f));
+            if (keyhole >= 0f && keyhole < pixel)
+                metal = Color.Lerp(SlateLight, metal, keyhole / pixel);
+            return metal.WithAlpha(Coverage(body, pixel));
+        }
+        return LockShackle.WithAlpha(Coverage(shackle, pixel));
+    }
+
+    // Signed distance to a box with rounded corners, centred on the origin, by half width and height.
+    private static float RoundedBox(float x, float y, float halfWidth, float halfHeight, float radius)
+    {
+        float qx = MathF.Abs(x) - halfWidth + radius, qy = MathF.Abs(y) - halfHeight + radius;
+        float outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    // How much of a pixel a shape covers from its signed distance: a one-pixel soft edge.
+    private static float Coverage(float distance, float pixel) => Math.Clamp(0.5f - distance / pixel, 0f, 1f);
 }

@@ -52,11 +52,11 @@ public static class MainMenuStandIn
         for (int t = 0; t < ThemeCount; t++)
         {
             var button = Button("Theme" + t, themes, new Vector2(0.5f, 1f), new Vector2(0f, -24f - t * 94f), new Vector2(312f, 80f),
-                MainMenuStandInScreen.ThemeNames[t], menu, nameof(MainMenuStandInScreen.OpenTheme), fontSize: 32);
+                MainMenuStandInScreen.ThemeNames[t], menu, nameof(MainMenuStandInScreen.OpenTheme), fontSize: 30);
             // The style's button calls its receiver without an argument; each tab names its theme.
             button.OnClick.Handlers[0] = ClickHandler.Call(menu, nameof(MainMenuStandInScreen.OpenTheme), t);
             menu.ThemeButtons[t] = button;
-            menu.ThemeLocks[t] = FrontendLook.Lock("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), 40f).SceneObject;
+            menu.ThemeLocks[t] = FrontendLook.Lock("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), 44f).SceneObject;
         }
 
         BuildLevels(root.Transform, menu);

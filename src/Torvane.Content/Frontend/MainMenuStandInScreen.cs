@@ -35,7 +35,7 @@ public sealed class MainMenuStandInScreen : Behaviour
     ];
 
     private static readonly Color EarnedStar = Color.White;
-    private static readonly Color MissingStar = Color.FromHex("#3A4556");
+    private static readonly Color MissingStar = Color.FromHex("#6A7486");
     private static readonly Color TabColor = Color.FromHex("#334052");
     private static readonly Color SelectedTabColor = Color.FromHex("#F58A1F");
 

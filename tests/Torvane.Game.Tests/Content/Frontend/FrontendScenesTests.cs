@@ -1,0 +1,247 @@
+using Torvane.Content.Frontend;
+using Torvane.Content.Scenes;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Platform.Input;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
+using Torvane.Testing;
+
+namespace Torvane.Game.Tests.Content.Frontend;
+
+/// <summary>The game's start and the way between the menu and the levels: the loading scene sends a
+/// new player into the first level and everyone else to the menu, the menu starts open levels
+/// through the loading scene, and the level screens come back to the menu.</summary>
+public sealed class FrontendScenesTests : EngineTest
+{
+    private const string FirstLevelScene = "_Scenes/FirstLevel";
+
+    // The loading scene waits 0.1 s, then the load takes a few frames: two seconds are plenty.
+    private const int FramesToArrive = 120;
+
+    public FrontendScenesTests() => Engine.Scenes.List = GameScenes.Create();
+
+    private GameData Hub => GameData.data!;
+
+    private LevelDataManager Levels => Hub.mLevelDataManager;
+
+    // ---- the loading scene ----
+
+    [Fact]
+    public void LoadingScene_OnAFreshDataFolder_GoesToTheFirstArizonaLevel()
+    {
+        Engine.Scenes.LoadNow(GameScenes.FirstScene);
+        RunUntilLeft(LoadingScene.Name);
+
+        Assert.Equal(Engine.Scenes.List.IndexOfPath(FirstLevelScene), Engine.Scenes.ActiveIndex);
+        Assert.Equal((Theme.EArizona, 0), (Levels.CurrentTheme, Levels.CurrentLevel));
+        Assert.Equal("Tutorial Jump", Levels.GetLevelName());
+        Assert.True(Preferences.HasKey(LoadingSceneScreen.FirstTimeLaunchKey));
+        Assert.Equal(0, Preferences.GetInt(LoadingSceneScreen.FirstTimeLaunchKey, -1));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void LoadingScene_AfterTheFirstLaunch_GoesToTheMenu_AndTheNextStartDoesToo()
+    {
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        RunUntilLeft(LoadingScene.Name);
+
+        // The next start of the game: the key is still in the preferences, the target is 0 again.
+        Hub.mGameEngine.currentSceneToLoad = 0;
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        RunUntilLeft(LoadingScene.Name);
+
+        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+        Assert.Equal(GameEngine.MainMenuSceneIndex, Engine.Scenes.ActiveIndex);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void LoadingScene_BarFollowsTheLoad_AndTheLabelNamesTheLevel()
+    {
+        Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
+        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
+        Levels.CurrentTheme = Theme.EPort;
+        Levels.CurrentLevel = 4;
+        Hub.mGameEngine.currentSceneToLoad = Levels.GetSceneNumberToLoad();
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        var screen = SceneObject.FindComponent<LoadingSceneScreen>()!;
+
+        var seen = new List<float>();
+        for (int frame = 0; frame < FramesToArrive && Engine.Scenes.ActiveName == LoadingScene.Name; frame++)
+        {
+            Engine.Step(1f / 60f);
+            if (Engine.Scenes.ActiveName == LoadingScene.Name)
+            {
+                seen.Add(screen.ProgressBar.FillAmount);
+                Assert.Equal("Loading Port Level 5", screen.Label.Content);
+            }
+        }
+
+        Assert.Equal("_Scenes/PortLevels_1-10", Engine.Scenes.Active!.Path);
+        Assert.Equal(0f, seen[0]);
+        Assert.Contains(seen, p => p > 0f && p < 1f);
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(Engine.Scenes.ActiveIndex, Hub.mGameEngine.lastOpenedLevelSceneNumber);
+    }
+
+    [Theory]
+    [InlineData(Theme.EArizona, 0, "Loading Arizona Level 1")]
+    [InlineData(Theme.EGoldenGate, 19, "Loading Golden Gate Level 20")]
+    [InlineData(Theme.EApocalypse, 2, "Loading Wasteland Level 3")]
+    [InlineData(Theme.ECopChase, 9, "Loading Cop Chase Level 10")]
+    [InlineData((Theme)9, 3, "Loading")]
+    public void LevelLabel_NamesTheThemeAndTheLevelFromOne(Theme theme, int level, string expected)
+        => Assert.Equal(expected, LoadingSceneScreen.LevelLabel(theme, level));
+
+    // ---- the stand-in menu ----
+
+    [Theory]
+    // Only a racing level chooses the opponent; the others leave it as it was.
+    [InlineData(Theme.EArizona, 1, "_Scenes/ArizonaLevels_2-10", OpponentCarType.ECarMustangSmall)]
+    [InlineData(Theme.ERacing, 0, "_Scenes/RacingTrack1", OpponentCarType.ECarBlizzard)]
+    public void Menu_ChoosingAnOpenLevel_LoadsItThroughTheLoadingScene(Theme theme, int level, string scenePath, OpponentCarType opponent)
+    {
+        var menu = OpenMenu();
+        Levels.SetLevelOpen(theme, level);
+        menu.OpenTheme((int)theme);
+        Hub.mGameEngine.opponentCar = OpponentCarType.ECarMustangSmall;
+        var button = menu.LevelButtons[level];
+        Assert.True(button.Interactable);
+
+        button.OnClick.Invoke();
+        Engine.Step(1f / 60f);
+        Assert.Equal(LoadingScene.Name, Engine.Scenes.ActiveName);
+        RunUntilLeft(LoadingScene.Name);
+
+        Assert.Equal(scenePath, Engine.Scenes.Active!.Path);
+        Assert.Equal((theme, level), (Levels.CurrentTheme, Levels.CurrentLevel));
+        Assert.Equal(opponent, Hub.mGameEngine.opponentCar);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Menu_LockedLevels_AreNotInteractable_AndDoNotStart()
+    {
+        var menu = OpenMenu();
+        Assert.True(menu.LevelButtons[0].Interactable);
+        Assert.False(menu.LevelButtons[5].Interactable);
+        Assert.True(menu.LevelLocks[5].ActiveSelf);
+
+        menu.OpenLevel(5);
+        Step(10);
+        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+
+        // A theme behind its star gate: every level locked, and the menu says how many stars are missing.
+        menu.OpenTheme((int)Theme.EPort);
+        Assert.All(menu.LevelButtons[..LevelDataManager.NumberOfPortLevels], b => Assert.False(b.Interactable));
+        Assert.False(menu.LevelButtons[LevelDataManager.NumberOfPortLevels].SceneObject.ActiveSelf);
+        Assert.StartsWith("Collect 35 more stars to unlock Port levels.", menu.LockText.Content);
+    }
+
+    [Fact]
+    public void Menu_ShowsStarsAndRemembersTheTheme()
+    {
+        var menu = OpenMenu();
+        Levels.SetLevelOpen(Theme.ERacing, 3);
+        Levels.SetLevelStars(Theme.ERacing, 3, 2);
+        menu.OpenTheme((int)Theme.ERacing);
+        Assert.Equal("2 / 147", menu.ThemeStars.Content);
+        Assert.NotEqual(menu.LevelStars[3, 1].Color, menu.LevelStars[3, 2].Color);
+        Assert.Equal(menu.LevelStars[3, 0].Color, menu.LevelStars[3, 1].Color);
+
+        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
+        Engine.Step(1f / 60f);
+        Assert.Equal(Theme.ERacing, SceneObject.FindComponent<MainMenuStandInScreen>()!.SelectedTheme);
+    }
+
+    [Fact]
+    public void Menu_CarChoice_StepsOverClosedCars_AndIsSaved()
+    {
+        var menu = OpenMenu();
+        var player = Hub.mPlayerDataManager;
+        Array.Clear(player.carsOpen);
+        player.carsOpen[0] = true;
+        player.carsOpen[4] = true;
+
+        menu.NextCar();
+        Assert.Equal(4, player.selectedCar);
+        Assert.Equal("Monster Bus", menu.CarName.Content);
+        menu.NextCar();
+        Assert.Equal(0, player.selectedCar);
+        menu.PreviousCar();
+        Assert.Equal(4, player.selectedCar);
+        Assert.True(File.Exists(Path.Combine(DataFolder, "data.dat")));
+    }
+
+    [Fact]
+    public void Menu_BackKey_LeavesTheMenuStanding()
+    {
+        OpenMenu();
+        var input = Engine.GetSystem<InputSystem>();
+        input.SetKey(Key.Escape, true);
+        Engine.Step(1f / 60f);
+        input.SetKey(Key.Escape, false);
+        Step(5);
+        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+        Assert.Empty(Log.Errors);
+    }
+
+    // ---- back from a level ----
+
+    public static TheoryData<string> MenuButtons => new()
+    {
+        nameof(PauseManager) + "." + nameof(PauseManager.LaunchLevelSelect),
+        nameof(PauseManager) + "." + nameof(PauseManager.LaunchGarage),
+        nameof(GameSucceededScript) + "." + nameof(GameSucceededScript.LaunchLevelSelect),
+        nameof(GameFailedScript) + "." + nameof(GameFailedScript.LaunchLevels),
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuButtons))]
+    public void LevelScreens_MenuButtons_ArriveAtTheMenu(string button)
+    {
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        RunUntilLeft(LoadingScene.Name);
+        Assert.Equal(FirstLevelScene, Engine.Scenes.Active!.Path);
+
+        Action press = button switch
+        {
+            "PauseManager.LaunchLevelSelect" => Screen<PauseManager>().LaunchLevelSelect,
+            "PauseManager.LaunchGarage" => Screen<PauseManager>().LaunchGarage,
+            "GameSucceededScript.LaunchLevelSelect" => Screen<GameSucceededScript>().LaunchLevelSelect,
+            _ => Screen<GameFailedScript>().LaunchLevels,
+        };
+        press();
+        Step(3);
+
+        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+        Assert.NotNull(SceneObject.FindComponent<MainMenuStandInScreen>());
+        Assert.Empty(Log.Errors);
+    }
+
+    private static T Screen<T>() where T : class =>
+        SceneObject.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException("The level has no " + typeof(T).Name);
+
+    private MainMenuStandInScreen OpenMenu()
+    {
+        Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
+        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
+        Engine.Step(1f / 60f);
+        return SceneObject.FindComponent<MainMenuStandInScreen>()!;
+    }
+
+    private void RunUntilLeft(string scene)
+    {
+        for (int frame = 0; frame < FramesToArrive && Engine.Scenes.ActiveName == scene; frame++)
+            Engine.Step(1f / 60f);
+        Assert.NotEqual(scene, Engine.Scenes.ActiveName);
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Engine.Step(1f / 60f);
+    }
+}
