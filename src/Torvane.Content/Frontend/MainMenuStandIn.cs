@@ -28,8 +28,10 @@ public static class MainMenuStandIn
 
     private const int ThemeCount = 7;
     private const int GridColumns = 10;
-    private const float Cell = 124f;
-    private const float CellGap = 14f;
+    private const float Cell = 116f;
+    private const float CellGap = 12f;
+    private static readonly Color OpenTile = Color.FromHex("#425370");
+    private static readonly Color LockedTileTint = new(0.55f, 0.55f, 0.6f, 0.7f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -46,12 +48,12 @@ public static class MainMenuStandIn
         menu.CoinsText = Balance("Coins", root.Transform, new Vector2(-400f, -44f), coin: true);
         menu.NotesText = Balance("Notes", root.Transform, new Vector2(-60f, -44f), coin: false);
 
-        var themes = Panel("Themes", root.Transform, TopLeft, new Vector2(60f, -190f), new Vector2(360f, 700f));
+        var themes = Panel("Themes", root.Transform, TopLeft, new Vector2(60f, -170f), new Vector2(360f, 740f));
         menu.ThemeButtons = new Button[ThemeCount];
         menu.ThemeLocks = new SceneObject[ThemeCount];
         for (int t = 0; t < ThemeCount; t++)
         {
-            var button = Button("Theme" + t, themes, new Vector2(0.5f, 1f), new Vector2(0f, -24f - t * 94f), new Vector2(312f, 80f),
+            var button = Button("Theme" + t, themes, new Vector2(0.5f, 1f), new Vector2(0f, -26f - t * 100f), new Vector2(312f, 88f),
                 MainMenuStandInScreen.ThemeNames[t], menu, nameof(MainMenuStandInScreen.OpenTheme), fontSize: 30);
             // The style's button calls its receiver without an argument; each tab names its theme.
             button.OnClick.Handlers[0] = ClickHandler.Call(menu, nameof(MainMenuStandInScreen.OpenTheme), t);
@@ -61,7 +63,7 @@ public static class MainMenuStandIn
 
         BuildLevels(root.Transform, menu);
         BuildCarChoice(root.Transform, menu);
-        Button("QuitButton", root.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(260f, 100f),
+        Button("QuitButton", root.Transform, new Vector2(1f, 0f), new Vector2(-60f, 40f), new Vector2(260f, 100f),
             "Quit", menu, nameof(MainMenuStandInScreen.Quit));
     }
 
@@ -80,7 +82,7 @@ public static class MainMenuStandIn
 
     private static void BuildLevels(Transform parent, MainMenuStandInScreen menu)
     {
-        var panel = Panel("LevelPanel", parent, TopLeft, new Vector2(460f, -190f), new Vector2(1400f, 700f));
+        var panel = Panel("LevelPanel", parent, TopLeft, new Vector2(460f, -170f), new Vector2(1400f, 740f));
         menu.ThemeTitle = Label("ThemeTitle", panel, TopLeft, new Vector2(34f, -18f), new Vector2(800f, 70f), "", 52,
             alignment: Alignment.MiddleLeft);
         StarImage("StarIcon", panel, new Vector2(1f, 1f), new Vector2(-250f, -24f), 56f);
@@ -88,7 +90,7 @@ public static class MainMenuStandIn
             alignment: Alignment.MiddleLeft, color: Gold);
 
         float gridWidth = GridColumns * Cell + (GridColumns - 1) * CellGap;
-        var grid = Rect("Levels", panel, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(gridWidth, 5 * Cell + 4 * CellGap));
+        var grid = Rect("Levels", panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(gridWidth, 5 * Cell + 4 * CellGap));
         var layout = grid.SceneObject.AddComponent<GridLayout>();
         layout.CellSize = new Vector2(Cell, Cell);
         layout.ColumnCount = GridColumns;
@@ -108,21 +110,23 @@ public static class MainMenuStandIn
     {
         var rect = Rect("Level" + (level + 1).ToString(CultureInfo.InvariantCulture), grid, TopLeft, Vector2.Zero, new Vector2(Cell, Cell));
         var image = rect.SceneObject.AddComponent<Image>();
-        image.SetPanel(SlateLight, 22f, Edge, Color.FromHex("#00000040"));
+        image.SetPanel(OpenTile, 22f, Edge, Color.FromHex("#00000040"));
         image.ShadowSize = 8f;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        // A locked tile sinks into the panel, so the open ones stand out.
+        button.DisabledColor = LockedTileTint;
         button.OnClick.Handlers.Add(ClickHandler.Call(menu, nameof(MainMenuStandInScreen.OpenLevel), level));
         menu.LevelButtons[level] = button;
-        menu.LevelNumbers[level] = Label("Number", rect, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(Cell, 64f), "", 48);
+        menu.LevelNumbers[level] = Label("Number", rect, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(Cell, 64f), "", 46);
         for (int k = 0; k < 3; k++)
-            menu.LevelStars[level, k] = StarImage("Star" + k, rect, new Vector2(0.5f, 0f), new Vector2((k - 1) * 34f, 14f), 32f);
+            menu.LevelStars[level, k] = StarImage("Star" + k, rect, new Vector2(0.5f, 0f), new Vector2((k - 1) * 32f, 12f), 30f);
         menu.LevelLocks[level] = FrontendLook.Lock("Lock", rect, Centre, new Vector2(0f, 4f), 64f).SceneObject;
     }
 
     private static void BuildCarChoice(Transform parent, MainMenuStandInScreen menu)
     {
-        var panel = Panel("CarChoice", parent, Vector2.Zero, new Vector2(60f, 50f), new Vector2(760f, 120f));
+        var panel = Panel("CarChoice", parent, Vector2.Zero, new Vector2(60f, 30f), new Vector2(760f, 120f));
         Button("PreviousCar", panel, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(88f, 88f), "<", menu,
             nameof(MainMenuStandInScreen.PreviousCar), fontSize: 44);
         Button("NextCar", panel, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(88f, 88f), ">", menu,
