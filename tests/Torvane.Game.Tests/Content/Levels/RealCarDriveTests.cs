@@ -1,0 +1,187 @@
+using System.Numerics;
+using Torvane.Content.Levels;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Input;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+using Torvane.Testing;
+
+namespace Torvane.Game.Tests.Content.Levels;
+
+/// <summary>Every level opened by its name, as the command line opens it, and driven with the player's
+/// real car through the keys: the car spawns on its placeholder, the clock waits for the first input
+/// and the gas key drives it off; a wreck shows the failure screen and continuing keeps the clock;
+/// the back key stops and restarts time.</summary>
+public sealed class RealCarDriveTests : EngineTest
+{
+    private const float Step = 1f / 60f;
+    private const float LongestDriveSeconds = 60f;
+
+    public static TheoryData<string> LevelNames()
+    {
+        var data = new TheoryData<string>();
+        // A racing level starts from the race countdown, whose canvas the registry does not hold yet,
+        // so its car waits at the line; it joins these rows with the countdown.
+        foreach (var (theme, level) in LevelCatalog.Authored())
+        {
+            if (theme != Theme.ERacing)
+                data.Add(LevelCatalog.DisplayName(theme, level));
+        }
+        return data;
+    }
+
+    private GameData Hub => GameData.data!;
+
+    private InputSystem Keys => Engine.GetSystem<InputSystem>();
+
+    private SceneObject Car => SceneObject.FindWithTag("car")!;
+
+    /// <summary>Opens the level and returns where its car placeholder stood.</summary>
+    private Vector3 Open(string name, CarType car = CarType.ECarCharger)
+    {
+        Engine.Scenes.List = new SceneList().AddLevelScenes();
+        // The hub of a fresh start, with the car of the case chosen before the level spawns it.
+        Engine.Scenes.LoadNow(name);
+        Hub.mPlayerDataManager.selectedCar = (int)car;
+        Engine.Scenes.LoadNow(name);
+        var placeholder = SceneObject.Find(LevelBuilder.CarPlaceholderName)!.Transform.Position;
+        Engine.Step(Step);
+        return placeholder;
+    }
+
+    private void Run(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / Step); i++)
+            Engine.Step(Step);
+    }
+
+    // ---- every level with the player's car ----
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void TheCharger_SpawnsOnThePlaceholder_AndTheClockStartsOnTheFirstGas(string level) => SpawnAndStart(level, CarType.ECarCharger);
+
+    [Theory]
+    [InlineData("Tutorial Jump", CarType.ECarMonsterBus)]
+    [InlineData("Tutorial Jump", CarType.EChopper)]
+    [InlineData("Get a lift", CarType.ECarMonsterBus)]
+    public void OtherCars_SpawnOnThePlaceholder_AndTheClockStartsOnTheFirstGas(string level, CarType car) => SpawnAndStart(level, car);
+
+    private void SpawnAndStart(string level, CarType carType)
+    {
+        var placeholder = Open(level, carType);
+        var race = Hub.mGameEngine;
+        var car = Car;
+        Assert.Equal(CarSpecs.For(carType).Name + "(Clone)", car.Name);
+        // One step after the spawn the car has dropped a few millimetres at most.
+        Assert.Equal(placeholder.Y + 1.25f, car.Transform.Position.Y, 1);
+        Assert.Equal(placeholder.X, car.Transform.Position.X, 1);
+        Assert.True(SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Length > 0);
+
+        Run(1f);
+        Assert.False(race.raceStarted, "the clock waits for the first input");
+        Assert.Equal(0f, race.secondsSinceRaceStart);
+
+        var driver = new Driver(Keys, car);
+        for (int i = 0; i < 120; i++)
+        {
+            driver.Steer();
+            Engine.Step(Step);
+        }
+        driver.LetGo();
+        Assert.True(race.raceStarted, level + ": the gas key started the race");
+        Assert.InRange(race.secondsSinceRaceStart, 1.5f, 2.1f);
+        Assert.True(car.Transform.Position.X > placeholder.X + 5f, $"{level}: two seconds of gas took the car only to x = {car.Transform.Position.X:0.0}");
+    }
+
+    // ---- crash, continue, pause ----
+
+    [Fact]
+    public void AWreckAfterTheCheckpoint_ShowsTheFailureScreenAfterOneSecond_AndContinueKeepsTheClock()
+    {
+        Open("Tutorial Jump");
+        var race = Hub.mGameEngine;
+        var car = Car;
+        var driver = new Driver(Keys, car);
+        while (!Hub.checkpointReached && race.secondsSinceRaceStart < LongestDriveSeconds)
+        {
+            driver.Steer();
+            Engine.Step(Step);
+        }
+        driver.LetGo();
+        Assert.True(Hub.checkpointReached);
+        float checkpointX = SceneObject.FindWithTag(CarHealthHandler.CheckpointTag)!.Transform.Position.X;
+
+        car.GetComponent<CarHealthHandler>()!.carHealth = 0f;
+        var failure = SceneObject.FindWithTag(GameFailedScript.FailedCanvasTag)!.GetComponent<GameFailedScript>()!;
+        Run(0.9f);
+        Assert.False(failure.IsVisible(), "not before the second is up");
+        Run(0.2f);
+        Assert.True(failure.IsVisible());
+        float clock = race.secondsSinceRaceStart;
+
+        failure.Continue();
+        Run(0.5f);
+        Assert.False(failure.IsVisible());
+        Assert.Equal(1f, car.GetComponent<CarHealthHandler>()!.carHealth);
+        Assert.InRange(car.Transform.Position.X, checkpointX - 3f, checkpointX + 3f);
+        Assert.True(race.secondsSinceRaceStart >= clock, $"the clock went back from {clock} to {race.secondsSinceRaceStart}");
+    }
+
+    [Fact]
+    public void TheBackKey_PausesAtTimeScaleZero_AndResumesAtOne()
+    {
+        Open("Tutorial Jump");
+        var driver = new Driver(Keys, Car);
+        for (int i = 0; i < 60; i++)
+        {
+            driver.Steer();
+            Engine.Step(Step);
+        }
+        driver.LetGo();
+        Tap(Key.Escape);
+        Assert.Equal(0f, GameTime.timeScale);
+        var before = Car.Transform.Position;
+        Run(0.5f);
+        Assert.Equal(before, Car.Transform.Position);
+        Tap(Key.Escape);
+        Assert.Equal(1f, GameTime.timeScale);
+        Run(0.2f);
+        Assert.NotEqual(before, Car.Transform.Position);
+    }
+
+    private void Tap(Key key)
+    {
+        Keys.SetKey(key, true);
+        Engine.Step(Step);
+        Keys.SetKey(key, false);
+        Engine.Step(Step);
+    }
+
+    /// <summary>A driver who holds the gas and, in the air, tilts the car back towards level with the
+    /// rotation keys, as a player does over a jump.</summary>
+    private sealed class Driver(InputSystem keys, SceneObject car)
+    {
+        private const float LevelBand = 12f;
+        private readonly Drivetrain drivetrain = car.GetComponent<Drivetrain>()!;
+
+        public void Steer()
+        {
+            keys.SetKey(Key.RightArrow, true);
+            bool airborne = !drivetrain.areFrontWheelsOnTheGround && !drivetrain.areBackWheelsOnTheGround;
+            float pitch = Drivetrain.PitchAngle(car.Transform.Forward);
+            keys.SetKey(Key.X, airborne && pitch > LevelBand);
+            keys.SetKey(Key.Z, airborne && pitch < -LevelBand);
+        }
+
+        public void LetGo()
+        {
+            keys.SetKey(Key.RightArrow, false);
+            keys.SetKey(Key.X, false);
+            keys.SetKey(Key.Z, false);
+        }
+    }
+}
