@@ -61,10 +61,12 @@ internal static class DesktopInput
         if (!focus)
             return;
 
+        // A tap that goes down and up between two frames is no longer down, but was pressed: it
+        // counts as down for this frame, so the game sees its press and, next frame, its release.
         foreach (var (key, raylib) in Keys)
-            input.SetKey(key, IsKeyDown(raylib));
+            input.SetKey(key, IsKeyDown(raylib) || IsKeyPressed(raylib));
         for (int button = 0; button < 3; button++)
-            input.SetMouseButton(button, IsMouseButtonDown((MouseButton)button));
+            input.SetMouseButton(button, IsMouseButtonDown((MouseButton)button) || IsMouseButtonPressed((MouseButton)button));
         var mouse = GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
         var wheel = GetMouseWheelMoveV();
