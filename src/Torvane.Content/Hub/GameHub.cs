@@ -1,4 +1,5 @@
 using Torvane.Content.Cars;
+using Torvane.Content.Level;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
@@ -25,6 +26,8 @@ public static class GameHub
         // Every level and the test course spawn their cars from these templates.
         res.cars = CarTemplates.BuildAll();
         res.carSFX = CarSounds.Make();
+        // Arena and racing races count down on the registry's countdown canvas.
+        res.canvases = CountdownCanvasBuilder.RegistryCanvases();
         hub.AddComponent<GameData>();
         return hub;
     }

@@ -26,10 +26,11 @@ public static class LevelCanvasStyle
     /// <summary>A five-pointed gold star, drawn once.</summary>
     public static Sprite Star => star ??= new Sprite(Texture2D.Paint(128, 128, StarPixel), "Star");
 
-    /// <summary>A root canvas on a new object with the given name and tag, drawn above the scene.</summary>
-    public static SceneObject Canvas(string name, int sortOrder, string tag = SceneObject.DefaultTag)
+    /// <summary>A root canvas on a new object with the given name and tag, drawn above the scene; a
+    /// template when the registry keeps it to be copied into levels.</summary>
+    public static SceneObject Canvas(string name, int sortOrder, string tag = SceneObject.DefaultTag, bool template = false)
     {
-        var root = SceneObject.CreateWith<RectTransform>(name);
+        var root = SceneObject.CreateWith<RectTransform>(name, template: template);
         root.Tag = tag;
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         return root;

@@ -7,6 +7,7 @@ using Torvane.Platform.Input;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 using Torvane.Testing;
 
 namespace Torvane.Game.Tests.Content.Levels;
@@ -23,8 +24,7 @@ public sealed class RealCarDriveTests : EngineTest
     public static TheoryData<string> LevelNames()
     {
         var data = new TheoryData<string>();
-        // A racing level starts from the race countdown, whose canvas the registry does not hold yet,
-        // so its car waits at the line; it joins these rows with the countdown.
+        // A racing level starts from the race countdown, not from the first input.
         foreach (var (theme, level) in LevelCatalog.Authored())
         {
             if (theme != Theme.ERacing)
@@ -151,6 +151,31 @@ public sealed class RealCarDriveTests : EngineTest
         Assert.Equal(1f, GameTime.timeScale);
         Run(0.2f);
         Assert.NotEqual(before, Car.Transform.Position);
+    }
+
+    [Fact]
+    public void ARacingLevelOpenedByName_CountsDownThreeTwoOne_AndStartsOnGo()
+    {
+        Open(LevelCatalog.DisplayName(Theme.ERacing, 0));
+        var race = Hub.mGameEngine;
+        var driver = new Driver(Keys, Car);
+        var count = race.countdownCanvas!.GetComponentInChildren<Text>()!;
+        var shown = new List<string>();
+        for (int i = 0; i < 270; i++)
+        {
+            if (count.Enabled && (shown.Count == 0 || shown[^1] != count.Content))
+                shown.Add(count.Content);
+            Assert.True(race.raceStarted || race.secondsSinceRaceStart == 0f, "the clock waits for the countdown");
+            driver.Steer();
+            Engine.Step(Step);
+        }
+        driver.LetGo();
+        Assert.Equal(["3", "2", "1", "GO"], shown);
+        Assert.True(race.raceStarted);
+        Assert.False(race.isCountDownOn);
+        // Four and a half seconds of gas, the first three held at the line by the countdown.
+        Assert.InRange(race.secondsSinceRaceStart, 1.3f, 1.7f);
+        Assert.False(count.Enabled, "GO goes after a second");
     }
 
     private void Tap(Key key)
