@@ -102,13 +102,6 @@ public partial class GameFailedScript : Behaviour
     private void LaunchMenu(MenuItems tab)
     {
         PlayButtonSound(0);
-        GameTime.timeScale = 1f;
-        var race = Hub.mGameEngine;
-        race.mainMenuLaunchTo = tab;
-        race.mainMenuLaunchToGarage = true;
-        // The garage's play button brings the player back to this level.
-        race.launchToLevelFromGarage = Engine.Scenes.ActiveIndex;
-        race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
-        Engine.Scenes.Load(LevelServices.MainSceneName);
+        LevelServices.LaunchMenuReturningHere(Hub.mGameEngine, tab);
     }
 }

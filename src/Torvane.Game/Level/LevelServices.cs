@@ -21,6 +21,18 @@ internal static class LevelServices
     // Index of the rate prompt among the registry's canvases.
     private const int RateItCanvasIndex = 1;
 
+    /// <summary>Leaves a level for the main menu's <paramref name="tab"/> at normal speed; the garage's
+    /// play button brings the player back to this level.</summary>
+    public static void LaunchMenuReturningHere(GameEngine race, MenuItems tab)
+    {
+        GameTime.timeScale = 1f;
+        race.mainMenuLaunchTo = tab;
+        race.mainMenuLaunchToGarage = true;
+        race.launchToLevelFromGarage = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Scenes.ActiveIndex;
+        race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
+        Engine.Current.Scenes.Load(MainSceneName);
+    }
+
     /// <summary>The screen's size in pixels (the reference size when no window is open).</summary>
     public static (float Width, float Height) ScreenSize()
     {

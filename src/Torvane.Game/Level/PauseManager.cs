@@ -171,14 +171,7 @@ public partial class PauseManager : Behaviour
     private void LaunchMenu(MenuItems tab)
     {
         PlayButtonSound(0);
-        GameTime.timeScale = 1f;
-        var race = Hub.mGameEngine;
-        race.mainMenuLaunchToGarage = true;
-        race.mainMenuLaunchTo = tab;
-        // The garage's play button brings the player back to this level.
-        race.launchToLevelFromGarage = Engine.Scenes.ActiveIndex;
-        race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
-        Engine.Scenes.Load(LevelServices.MainSceneName);
+        LevelServices.LaunchMenuReturningHere(Hub.mGameEngine, tab);
     }
 
     private void RefreshContinueButton()
