@@ -27,9 +27,9 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            ThrowIfNotPositive(value.X, nameof(value));
-            ThrowIfNotPositive(value.Y, nameof(value));
-            ThrowIfNotPositive(value.Z, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.X, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.Y, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.Z, nameof(value));
             size = value;
             ShapeChanged();
         }

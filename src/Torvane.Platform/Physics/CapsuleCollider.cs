@@ -29,7 +29,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            ThrowIfNotPositive(value, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value, nameof(value));
             radius = value;
             ShapeChanged();
         }
@@ -42,7 +42,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            ThrowIfNotPositive(value, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value, nameof(value));
             height = value;
             ShapeChanged();
         }

@@ -120,10 +120,4 @@ public abstract class Collider : Component
         Attachment = null;
         Shapes = [];
     }
-
-    internal static void ThrowIfNotPositive(float value, string name)
-    {
-        if (!float.IsFinite(value) || value <= 0f)
-            throw new ArgumentOutOfRangeException(name, value, "The value must be finite and above 0.");
-    }
 }

@@ -29,14 +29,14 @@ public sealed class LimitedBallJoint : Component
     public float SwingLimit
     {
         get => swingLimit;
-        set => swingLimit = Degrees(value, nameof(value));
+        set => swingLimit = PhysicsArguments.Degrees(value, nameof(value));
     }
 
     /// <summary>Largest twist either way about the axis (degrees, 0 to 180).</summary>
     public float TwistLimit
     {
         get => twistLimit;
-        set => twistLimit = Degrees(value, nameof(value));
+        set => twistLimit = PhysicsArguments.Degrees(value, nameof(value));
     }
 
     internal override void OnActiveInHierarchyChanged(bool active)
@@ -93,12 +93,5 @@ public sealed class LimitedBallJoint : Component
         ball = null;
         cone = null;
         twist = null;
-    }
-
-    private static float Degrees(float value, string name)
-    {
-        if (!float.IsFinite(value) || value < 0f || value > 180f)
-            throw new ArgumentOutOfRangeException(name, value, "The limit lies between 0 and 180 degrees.");
-        return value;
     }
 }

@@ -87,7 +87,7 @@ public sealed partial class RigidBody
     {
         if (!float.IsFinite(explosionForce))
             throw new ArgumentOutOfRangeException(nameof(explosionForce), explosionForce, "The force must be finite.");
-        Collider.ThrowIfNotPositive(explosionRadius, nameof(explosionRadius));
+        PhysicsArguments.ThrowIfNotPositive(explosionRadius, nameof(explosionRadius));
         if (!float.IsFinite(upwardsModifier))
             throw new ArgumentOutOfRangeException(nameof(upwardsModifier), upwardsModifier, "The modifier must be finite.");
         if (JitterBody is null)

@@ -48,7 +48,7 @@ public sealed partial class RigidBody : Component
         get => mass;
         set
         {
-            Collider.ThrowIfNotPositive(value, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value, nameof(value));
             mass = value;
             MassChanged();
         }
@@ -170,9 +170,9 @@ public sealed partial class RigidBody : Component
         get => inertiaOverride ?? ComputedInertia;
         set
         {
-            Collider.ThrowIfNotPositive(value.X, nameof(value));
-            Collider.ThrowIfNotPositive(value.Y, nameof(value));
-            Collider.ThrowIfNotPositive(value.Z, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.X, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.Y, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value.Z, nameof(value));
             inertiaOverride = value;
             MassChanged();
         }

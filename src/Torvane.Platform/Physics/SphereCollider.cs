@@ -27,7 +27,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            ThrowIfNotPositive(value, nameof(value));
+            PhysicsArguments.ThrowIfNotPositive(value, nameof(value));
             radius = value;
             ShapeChanged();
         }

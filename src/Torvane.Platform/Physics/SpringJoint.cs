@@ -27,28 +27,28 @@ public sealed class SpringJoint : Component
     public float Spring
     {
         get => spring;
-        set => spring = NotNegative(value, nameof(value));
+        set => spring = PhysicsArguments.NotNegative(value, nameof(value));
     }
 
     /// <summary>Damping of the stretching speed (N·s/m, 0 or more).</summary>
     public float Damper
     {
         get => damper;
-        set => damper = NotNegative(value, nameof(value));
+        set => damper = PhysicsArguments.NotNegative(value, nameof(value));
     }
 
     /// <summary>Shortest slack length (m, 0 or more): below it the spring pushes apart.</summary>
     public float MinDistance
     {
         get => minDistance;
-        set => minDistance = NotNegative(value, nameof(value));
+        set => minDistance = PhysicsArguments.NotNegative(value, nameof(value));
     }
 
     /// <summary>Longest slack length (m, 0 or more): beyond it the spring pulls together.</summary>
     public float MaxDistance
     {
         get => maxDistance;
-        set => maxDistance = NotNegative(value, nameof(value));
+        set => maxDistance = PhysicsArguments.NotNegative(value, nameof(value));
     }
 
     internal override void OnActiveInHierarchyChanged(bool active)
@@ -80,12 +80,5 @@ public sealed class SpringJoint : Component
         var force = direction * (spring * stretch + damper * stretchSpeed);
         body.AddForceAtPosition(force, start);
         connected?.AddForceAtPosition(-force, end);
-    }
-
-    private static float NotNegative(float value, string name)
-    {
-        if (!float.IsFinite(value) || value < 0f)
-            throw new ArgumentOutOfRangeException(name, value, "The value must be finite and not negative.");
-        return value;
     }
 }
