@@ -4,7 +4,7 @@ using Torvane.Content.Scenes;
 using Torvane.Desktop.Audio;
 using Torvane.Desktop.Input;
 using Torvane.Desktop.Rendering;
-using Torvane.Desktop.Text;
+using Torvane.Desktop.Fonts;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvane.Desktop.Rendering;
-using Torvane.Desktop.Text;
+using Torvane.Desktop.Fonts;
 using Torvane.Desktop.Ui;
 using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;

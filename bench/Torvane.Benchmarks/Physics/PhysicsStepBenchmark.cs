@@ -4,7 +4,6 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Testing.Physics;
-using GameEngine = Torvane.Platform.Timing.Engine;
 
 namespace Torvane.Benchmarks.Physics;
 
@@ -17,7 +16,7 @@ namespace Torvane.Benchmarks.Physics;
 public class PhysicsStepBenchmark
 {
     private const float Step = 0.02f;
-    private GameEngine engine = null!;
+    private Engine engine = null!;
     private string dataFolder = null!;
 
     /// <summary>Ray-cast wheels: each ray that finds ground pushes the car up with a spring and damper,
@@ -62,7 +61,7 @@ public class PhysicsStepBenchmark
     public void SetUp()
     {
         dataFolder = Directory.CreateTempSubdirectory("torvane-bench-").FullName;
-        engine = new GameEngine(new EngineOptions { Headless = true, FixedFrameSeconds = Step, DataFolder = dataFolder });
+        engine = new Engine(new EngineOptions { Headless = true, FixedFrameSeconds = Step, DataFolder = dataFolder });
         // 50 × 50 cells of 2 m, two triangles each: 5,000 triangles over 100 × 100 m.
         PhysicsScenes.MeshGround(50, 50, 2f);
         var car = PhysicsScenes.BoxCar(new Vector3(-30f, 1.2f, 0f));

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 
 namespace Torvane.Benchmarks.Storage;
 

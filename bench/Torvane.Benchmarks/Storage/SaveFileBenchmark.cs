@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Platform.Storage;
 

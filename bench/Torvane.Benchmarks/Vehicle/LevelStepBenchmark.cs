@@ -7,7 +7,6 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Testing.Vehicle;
-using GameEngine = Torvane.Platform.Timing.Engine;
 
 namespace Torvane.Benchmarks.Vehicle;
 
@@ -22,7 +21,7 @@ public class LevelStepBenchmark
     /// <summary>The player car is put back to the start before it reaches the end of the road (m).</summary>
     private const float RoadEnd = 1500f;
 
-    private GameEngine engine = null!;
+    private Engine engine = null!;
     private string dataFolder = null!;
     private TestCar player = null!;
 
@@ -43,13 +42,13 @@ public class LevelStepBenchmark
     public void SetUp()
     {
         dataFolder = Directory.CreateTempSubdirectory("torvane-bench-").FullName;
-        engine = new GameEngine(new EngineOptions { Headless = true, FixedFrameSeconds = Step, DataFolder = dataFolder });
+        engine = new Engine(new EngineOptions { Headless = true, FixedFrameSeconds = Step, DataFolder = dataFolder });
         engine.Scenes.List = new SceneList()
             .Add(0, "Scenes/LoadingScene", _ => { })
             .Add(1, "Scenes/MainScene", _ => { })
             .Add(2, "Scenes/BenchCourse", _ => TestCars.Ground(RoadEnd + 200f));
         engine.Scenes.LoadNow(2);
-        GameHub.Place();
+        HubObject.Place();
         var hub = GameData.data!;
         hub.mPlayerDataManager.selectedCar = (int)CarType.ECarMustang;
         // The first frame sets the level's gravity, which the springs are sized for.

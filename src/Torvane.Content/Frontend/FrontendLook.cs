@@ -2,7 +2,7 @@ using System.Numerics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
-using static Torvane.Content.Level.LevelCanvasStyle;
+using static Torvane.Content.LevelScreens.LevelCanvasStyle;
 
 namespace Torvane.Content.Frontend;
 

@@ -19,7 +19,7 @@ public static class FrontendScenes
     internal static GameData PlaceHub()
     {
         if (!GameData.data.IsAlive())
-            GameHub.Place();
+            HubObject.Place();
         return GameData.data!;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Torvane.Content.Level;
+using Torvane.Content.LevelScreens;
 using Torvane.Content.Scenes.TestCourse;
 using Torvane.Game.Level;
 using Torvane.Game.Vehicle;

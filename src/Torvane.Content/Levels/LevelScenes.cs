@@ -94,7 +94,7 @@ public static class LevelScenes
     private static LevelDataManager PlaceHub()
     {
         if (!GameData.data.IsAlive())
-            GameHub.Place();
+            HubObject.Place();
         return GameData.data!.mLevelDataManager;
     }
 

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Raylib_cs;
 using Torvane.Platform.Input;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
 using static Raylib_cs.Raylib;
-using GamepadAxis = Torvane.Platform.Input.GamepadAxis;
-using GamepadButton = Torvane.Platform.Input.GamepadButton;
-using Key = Torvane.Platform.Input.Key;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Torvane.Desktop.Input;
 

@@ -1,14 +1,16 @@
 using System.Numerics;
-using Raylib_cs;
 using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
-using GameTexture2D = Torvane.Platform.Rendering.Texture2D;
 using static Raylib_cs.Raylib;
-using GameCamera = Torvane.Platform.Rendering.Camera;
-using GameColor = Torvane.Platform.Rendering.Color;
-using GameMaterial = Torvane.Platform.Rendering.Material;
-using Material = Raylib_cs.Material;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
+using RaylibMaterial = Raylib_cs.Material;
+using RaylibTexture = Raylib_cs.Texture2D;
+using Rlgl = Raylib_cs.Rlgl;
+using Shader = Raylib_cs.Shader;
+using ShaderLocationIndex = Raylib_cs.ShaderLocationIndex;
+using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace Torvane.Desktop.Rendering;
 
@@ -22,8 +24,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly FarthestFirst farthestFirst = new();
     private readonly LitLocations at;
     private readonly Shader shader;
-    private readonly Material material;
-    private readonly Texture2D white;
+    private readonly RaylibMaterial material;
+    private readonly RaylibTexture white;
     private readonly ShadowMap shadows = new();
     private readonly PostEffects post = new();
     private readonly ParticleDrawer particles = new();
@@ -64,7 +66,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // screen, a photo camera) look at the same stretch of track and share it.
         bool withShadows = world.Quality.ShadowsOn && keyCastsShadows;
         Matrix4x4 lightViewProjection = default;
-        if (withShadows && (GameCamera.Main ?? FirstActive(cameras)) is { } shadowCamera)
+        if (withShadows && (Camera.Main ?? FirstActive(cameras)) is { } shadowCamera)
             lightViewProjection = shadows.Render(this, world, shadowCamera, directionalDirections[0]);
         bool first = true;
         for (int i = 0; i < cameras.Count; i++)
@@ -76,7 +78,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private static GameCamera? FirstActive(IReadOnlyList<GameCamera> cameras)
+    private static Camera? FirstActive(IReadOnlyList<Camera> cameras)
     {
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].IsActive)
@@ -84,7 +86,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return null;
     }
 
-    private void DrawCamera(RenderWorld world, AnimationWorld? animation, GameCamera camera, bool withShadows, Matrix4x4 lightViewProjection, ref bool firstOnScreen)
+    private void DrawCamera(RenderWorld world, AnimationWorld? animation, Camera camera, bool withShadows, Matrix4x4 lightViewProjection, ref bool firstOnScreen)
     {
         var view = ViewOf(camera);
 
@@ -119,7 +121,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             post.Present(glow, ramp, Textures);
     }
 
-    private static (GlowEffect? Glow, ColorRampEffect? Ramp) FindEffects(RenderWorld world, GameCamera camera)
+    private static (GlowEffect? Glow, ColorRampEffect? Ramp) FindEffects(RenderWorld world, Camera camera)
     {
         GlowEffect? glow = null;
         ColorRampEffect? ramp = null;
@@ -137,7 +139,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return (glow, ramp);
     }
 
-    private static void Clear(RenderSettings settings, GameCamera camera, int width, int height)
+    private static void Clear(RenderSettings settings, Camera camera, int width, int height)
     {
         if (!camera.ClearToSky)
         {
@@ -148,7 +150,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyTopColor), ToRaylib(settings.SkyHorizonColor));
     }
 
-    internal static Camera3D ViewOf(GameCamera camera)
+    internal static Camera3D ViewOf(Camera camera)
     {
         var t = camera.Transform;
         var position = t.Position;
@@ -262,7 +264,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private void Apply(GameMaterial source)
+    private void Apply(Material source)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
         var texture = source.MainTexture;
@@ -270,7 +272,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var scale = source.TextureScale;
         var offset = source.TextureOffset;
         SetShaderValue(shader, at.TextureTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        SetShaderValue(shader, at.FlipTexture, texture is GameTexture2D ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(shader, at.FlipTexture, texture is Texture2D ? 1 : 0, ShaderUniformDataType.Int);
         var e = source.EmissionColor;
         SetShaderValue(shader, at.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, at.Lit, source.Lit ? 1 : 0, ShaderUniformDataType.Int);
@@ -288,7 +290,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    public static Raylib_cs.Color ToRaylib(GameColor c) =>
+    public static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
             (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Raylib_cs;
 using Torvane.Platform.Rendering;
 using static Raylib_cs.Raylib;
-using GameCamera = Torvane.Platform.Rendering.Camera;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using FramebufferAttachTextureType = Raylib_cs.FramebufferAttachTextureType;
+using FramebufferAttachType = Raylib_cs.FramebufferAttachType;
+using PixelFormat = Raylib_cs.PixelFormat;
+using RaylibRenderTexture = Raylib_cs.RenderTexture2D;
+using Raymath = Raylib_cs.Raymath;
+using Rlgl = Raylib_cs.Rlgl;
+using Shader = Raylib_cs.Shader;
+using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace Torvane.Desktop.Rendering;
 
@@ -15,11 +23,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     // A texture unit well clear of the ones raylib binds for a material's maps.
     private const int TextureSlot = 10;
 
-    private RenderTexture2D target;
+    private RaylibRenderTexture target;
 
     /// <summary>Draws the casters into the depth picture and returns the light's view-projection
     /// matrix (draw frame) for the lit shader.</summary>
-    public Matrix4x4 Render(SceneDrawer drawer, RenderWorld world, GameCamera camera, Vector3 lightDirection)
+    public Matrix4x4 Render(SceneDrawer drawer, RenderWorld world, Camera camera, Vector3 lightDirection)
     {
         if (target.Id == 0)
             Make();

@@ -1,8 +1,11 @@
-using Raylib_cs;
+using Torvane.Platform.Rendering;
 using static Raylib_cs.Raylib;
-using GameRenderTexture = Torvane.Platform.Rendering.RenderTexture;
-using GameTexture = Torvane.Platform.Rendering.Texture;
-using GameTexture2D = Torvane.Platform.Rendering.Texture2D;
+using PixelFormat = Raylib_cs.PixelFormat;
+using RaylibImage = Raylib_cs.Image;
+using RaylibRenderTexture = Raylib_cs.RenderTexture2D;
+using RaylibTexture = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
 
 namespace Torvane.Desktop.Rendering;
 
@@ -11,20 +14,20 @@ namespace Torvane.Desktop.Rendering;
 /// changes. Sprites and materials both draw through it.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<GameTexture2D, (Texture2D Gpu, int Version)> images = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GameRenderTexture, (RenderTexture2D Gpu, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (RaylibTexture Gpu, int Version)> images = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, (RaylibRenderTexture Gpu, int Version)> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture to sample for <paramref name="texture"/>; render textures' images
     /// are stored bottom row first, so they are drawn with v flipped.</summary>
-    public Texture2D Get(GameTexture texture) => texture switch
+    public RaylibTexture Get(Texture texture) => texture switch
     {
-        GameTexture2D image => Get(image),
-        GameRenderTexture target => GetTarget(target).Texture,
+        Texture2D image => Get(image),
+        RenderTexture target => GetTarget(target).Texture,
         _ => throw new ArgumentException($"Cannot draw a {texture.GetType().Name}.", nameof(texture)),
     };
 
     /// <summary>The GPU texture of an image drawn by code, uploaded when new or changed.</summary>
-    public Texture2D Get(GameTexture2D image)
+    public RaylibTexture Get(Texture2D image)
     {
         if (images.TryGetValue(image, out var entry) && entry.Version == image.Version)
             return entry.Gpu;
@@ -36,10 +39,10 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (images.ContainsKey(image))
             UnloadTexture(entry.Gpu);
-        Texture2D gpu;
+        RaylibTexture gpu;
         fixed (byte* pixels = image.Pixels)
         {
-            var source = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var source = new RaylibImage { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = LoadTextureFromImage(source);
         }
         Configure(gpu, image);
@@ -48,7 +51,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>The GPU render target of <paramref name="target"/>, made at its current size.</summary>
-    public RenderTexture2D GetTarget(GameRenderTexture target)
+    public RaylibRenderTexture GetTarget(RenderTexture target)
     {
         if (targets.TryGetValue(target, out var entry))
         {
@@ -62,7 +65,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    private static void Configure(Texture2D gpu, GameTexture texture)
+    private static void Configure(RaylibTexture gpu, Texture texture)
     {
         SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

@@ -1,13 +1,16 @@
 using System.Numerics;
-using Raylib_cs;
 using Torvane.Desktop.Rendering;
-using Torvane.Desktop.Text;
+using Torvane.Desktop.Fonts;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
+using Torvane.Platform.Rendering;
 using static Raylib_cs.Raylib;
-using Color = Torvane.Platform.Rendering.Color;
-using Image = Torvane.Platform.Ui.Image;
-using Rect = Torvane.Platform.Ui.Rect;
+using Font = Raylib_cs.Font;
+using NPatchInfo = Raylib_cs.NPatchInfo;
+using NPatchLayout = Raylib_cs.NPatchLayout;
+using RaylibTexture = Raylib_cs.Texture2D;
+using Rectangle = Raylib_cs.Rectangle;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Torvane.Desktop.Ui;
 
@@ -142,7 +145,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         }
     }
 
-    private static void DrawSprite(in UiDrawItem item, Image image, Sprite sprite, Texture2D texture, Rectangle rect, Raylib_cs.Color tint)
+    private static void DrawSprite(in UiDrawItem item, Image image, Sprite sprite, RaylibTexture texture, Rectangle rect, Raylib_cs.Color tint)
     {
         var source = sprite.Region.Width > 0f
             ? new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height)

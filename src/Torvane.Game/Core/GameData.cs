@@ -1,3 +1,4 @@
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Frontend;
 using Torvane.Game.Garage;
 using Torvane.Game.Services;
@@ -9,8 +10,6 @@ using Torvane.Platform.Timing;
 namespace Torvane.Game.Core;
 
 // Inside the game's namespaces the bare name means the arena's namespace, not its manager.
-using Arena = Torvane.Game.Arena.Arena;
-using ArenaEndScreen = Torvane.Game.Arena.ArenaEndScreen;
 
 /// <summary>The hub: the one persistent behaviour through which the whole game reaches its
 /// game-wide managers and shared flags. The first hub of the process stays for its whole life; a hub

@@ -11,7 +11,7 @@ namespace Torvane.Game.Core;
 /// <remarks>Each file is one step. A missing file skips its step; a file that cannot be used ends its
 /// step with a line in the debug log, keeps what the step had changed already, and the next step
 /// runs, so one damaged file never costs the progress in the others.</remarks>
-public partial class LocalDataManagerOLD : Behaviour
+public class LocalDataManagerOLD : Behaviour
 {
     // Stored names: the older versions wrote these files (appended to the data folder's path as they
     // are) with these root records.

@@ -5,7 +5,7 @@ namespace Torvane.Game.Core;
 
 /// <summary>The music player on the hub object: one looping track at a time, chosen by the selected
 /// car. Its sources sit on a child of the hub object, so the music plays on across scene loads.</summary>
-public partial class MusicPlayer : Behaviour
+public class MusicPlayer : Behaviour
 {
     /// <summary>One looping source per clip of <see cref="Res.music"/>, same order; absent until
     /// <see cref="Init"/>, and until then playing and stopping do nothing.</summary>

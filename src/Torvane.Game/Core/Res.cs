@@ -8,7 +8,7 @@ namespace Torvane.Game.Core;
 /// <summary>The resource registry on the hub's object: the templates, materials, pictures and
 /// recorded drives that the scene content fills and the game reads by index or by name. The game
 /// never writes these arrays.</summary>
-public partial class Res : Behaviour
+public class Res : Behaviour
 {
     // The flag shown for a country code that no flag bears.
     private const int FallbackFlag = 135;

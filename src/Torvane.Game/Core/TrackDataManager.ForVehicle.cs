@@ -1,5 +1,5 @@
 using Torvane.Platform.Scenes;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 
 namespace Torvane.Game.Core;
 

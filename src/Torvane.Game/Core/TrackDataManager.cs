@@ -1,4 +1,4 @@
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Core;

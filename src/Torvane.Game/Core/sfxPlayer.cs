@@ -9,7 +9,7 @@ namespace Torvane.Game.Core;
 /// 2 level start, 3 not enough currency, 4 looping coin count, 5 safe opens, 6 countdown tick,
 /// 7 countdown "GO"). Its sources sit on a child of the hub object, so a sound plays on across a
 /// scene load, and the hub object itself carries only its behaviours.</summary>
-public partial class sfxPlayer : Behaviour
+public class sfxPlayer : Behaviour
 {
     // The arena rewards' coin count runs until the reward animation stops it.
     private const int LoopingSound = 4;

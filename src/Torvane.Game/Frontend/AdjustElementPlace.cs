@@ -6,7 +6,7 @@ namespace Torvane.Game.Frontend;
 /// <summary>One tab of the main menu's tab bar.</summary>
 /// <remarks>A stand-in until the front end arrives: it only knows which tab it is and whether it is
 /// selected; selecting does not slide any panel.</remarks>
-public partial class AdjustElementPlace : Behaviour
+public class AdjustElementPlace : Behaviour
 {
     /// <summary>Which tab this is.</summary>
     public MenuItems myType;

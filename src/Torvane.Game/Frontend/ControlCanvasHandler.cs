@@ -4,7 +4,7 @@ namespace Torvane.Game.Frontend;
 
 /// <summary>The main menu's tab bar on the object "ControlCanvas".</summary>
 /// <remarks>A stand-in until the front end arrives: it only selects the shop tab.</remarks>
-public partial class ControlCanvasHandler : Behaviour
+public class ControlCanvasHandler : Behaviour
 {
     /// <summary>The tabs in <see cref="Core.MenuItems"/> order.</summary>
     public AdjustElementPlace[]? controlScripts;

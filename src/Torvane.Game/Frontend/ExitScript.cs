@@ -5,7 +5,7 @@ namespace Torvane.Game.Frontend;
 /// <summary>The main menu's quit-confirmation dialog on the object "ExitCanvas".</summary>
 /// <remarks>A stand-in until the front end arrives: it keeps whether the dialog shows instead of
 /// switching a canvas, and has no buttons.</remarks>
-public partial class ExitScript : Behaviour
+public class ExitScript : Behaviour
 {
     /// <summary>Whether the dialog shows; it starts hidden.</summary>
     public bool dialogShown;

@@ -11,7 +11,7 @@ namespace Torvane.Game.Frontend;
 /// distance that follow it, the tutorial flags and the rate-prompt counters. A component on the hub;
 /// the settings panels, the tutorials, the race state and the rate prompt change its fields and
 /// write the key at once.</summary>
-public partial class Settings : Behaviour
+public class Settings : Behaviour
 {
     // Preferences keys, stored by string; the settings toggles are found by these names too.
     public const string SensorToggleKey = "SensorToggle";

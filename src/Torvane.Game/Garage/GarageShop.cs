@@ -5,7 +5,7 @@ namespace Torvane.Game.Garage;
 
 /// <summary>The garage's part shop.</summary>
 /// <remarks>A stand-in until the garage arrives: it only closes, as the back key needs.</remarks>
-public partial class GarageShop : Behaviour
+public class GarageShop : Behaviour
 {
     /// <summary>Opens the part shop of a part type; with -1 closes it whatever its state, and the
     /// garage no longer previews a part.</summary>

@@ -6,7 +6,7 @@ namespace Torvane.Game.Garage;
 /// <summary>An item-shop panel of the garage (paint, nitro, magnet and the rest).</summary>
 /// <remarks>A stand-in until the garage arrives: it only closes, as the back key needs; the paint
 /// shop's putting back of the paint worn on entry comes with it.</remarks>
-public partial class HandleCarImprovementShop : Behaviour
+public class HandleCarImprovementShop : Behaviour
 {
     /// <summary>Closes the panel with a click and saves.</summary>
     public void HideShopItem()

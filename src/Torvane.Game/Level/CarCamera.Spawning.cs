@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Core;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Diagnostics;

@@ -7,7 +7,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>The announcement label (tagged "checkpointtext"): flashes "Checkpoint!", "Front Flip" or
 /// "Back Flip" at full opacity and fades it out over 1.5 s, its shadow and outline with it.</summary>
-public partial class CheckpointTextScript : Behaviour
+public class CheckpointTextScript : Behaviour
 {
     public const string CheckpointText = "Checkpoint!";
     public const string FrontFlipText = "Front Flip";

@@ -11,7 +11,7 @@ namespace Torvane.Game.Level;
 /// <summary>On the car's root: picks up coins, sets off fireworks, throws sparks and dust where the
 /// body hits something, plays the impact, coin and box sounds and shatters boxes. Nothing here
 /// saves; the next save writes the coins.</summary>
-public partial class CoinCollisionHandler : Behaviour
+public class CoinCollisionHandler : Behaviour
 {
     // Tags looked up by string in level and template data.
     public const string CoinTag = "dollar";

@@ -6,7 +6,7 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Game.Level;
 
 /// <summary>A traffic cone that the player's car knocks away.</summary>
-public partial class ConeHitHandler : Behaviour
+public class ConeHitHandler : Behaviour
 {
     private const float PushForce = 1000f;
 

@@ -11,7 +11,7 @@ namespace Torvane.Game.Level;
 /// <summary>The in-level display's manager on the object "GameCanvas" (tagged "gameui"): keeps the
 /// driving, flip and nitro buttons in line with the settings and the nitro stock, runs the
 /// upgrade-ad offer, pauses the game and shows the restarting overlay.</summary>
-public partial class GameCanvasManager : Behaviour
+public class GameCanvasManager : Behaviour
 {
     // Names and tags looked up by string in level data.
     public const string GameUiTag = "gameui";

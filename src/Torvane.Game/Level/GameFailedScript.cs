@@ -10,7 +10,7 @@ namespace Torvane.Game.Level;
 /// <summary>The failure screen on the canvas tagged "gamefailedcanvas": covers the level after a
 /// failed run and offers to continue from the last checkpoint, restart, go to the level list or the
 /// garage, or quit. Nothing here saves.</summary>
-public partial class GameFailedScript : Behaviour
+public class GameFailedScript : Behaviour
 {
     public const string FailedCanvasTag = "gamefailedcanvas";
     public const string StartFromCheckPointMessage = "startFromCheckPoint";

@@ -11,7 +11,7 @@ namespace Torvane.Game.Level;
 /// <summary>The success screen on the canvas tagged "gamesuccesscanvas": opening it settles the run
 /// (flip bonus, stars, notes bonus, save) and its buttons replay the level, go on to the next one or
 /// return to the main menu.</summary>
-public partial class GameSucceededScript : Behaviour
+public class GameSucceededScript : Behaviour
 {
     public const string SuccessCanvasTag = "gamesuccesscanvas";
     public const string RacingStarInfo = "Beat the opponent to get the trophy and to unlock the next racing level.";

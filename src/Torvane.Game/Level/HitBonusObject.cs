@@ -6,7 +6,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>A nitro bonus: the player's car takes one tank from it. The nitro held before is kept,
 /// so that a restart of the level takes the bonus back.</summary>
-public partial class HitBonusObject : Behaviour
+public class HitBonusObject : Behaviour
 {
     public SceneObject? explosion;
 

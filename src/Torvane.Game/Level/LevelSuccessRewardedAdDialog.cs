@@ -9,7 +9,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>The success screen's offer of coins and 2 notes for a rewarded advert; it counts down
 /// and closes itself.</summary>
-public partial class LevelSuccessRewardedAdDialog : Behaviour
+public class LevelSuccessRewardedAdDialog : Behaviour
 {
     private const int LaterOfferSeconds = 5;
 

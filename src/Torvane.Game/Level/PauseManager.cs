@@ -11,7 +11,7 @@ namespace Torvane.Game.Level;
 /// <summary>The pause menu on the canvas "PausedCanvas": stops the game, hides the in-level display
 /// and offers resume, continue from the last checkpoint, the level list, the garage, the next level,
 /// the settings and quitting. The back key opens and closes it. Nothing here saves.</summary>
-public partial class PauseManager : Behaviour
+public class PauseManager : Behaviour
 {
     public const string OpenSettingsMessage = "OpenSettings";
 

@@ -5,7 +5,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>The pause menu's nitro panel: a buy button for an empty tank with 30 coins at hand, and
 /// an advert button while one is available.</summary>
-public partial class PauseNitroShopScript : Behaviour
+public class PauseNitroShopScript : Behaviour
 {
     private const int NitroPrice = 30;
 

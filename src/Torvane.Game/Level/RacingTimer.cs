@@ -9,7 +9,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>The race clock text of the in-level display: the race state's clock in seconds with two
 /// decimals, shown once the player's car is there.</summary>
-public partial class RacingTimer : Behaviour
+public class RacingTimer : Behaviour
 {
     // Tags looked up by string in level data.
     public const string CarTag = "car";

@@ -10,7 +10,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>One star (or racing trophy) of the success screen: once the level is finished with at
 /// least this many stars, it grows in from ten times its size and fades in, then plays its sound.</summary>
-public partial class StarAction : Behaviour
+public class StarAction : Behaviour
 {
     private const float StartScale = 10f;
     private const float Settle = 10f;

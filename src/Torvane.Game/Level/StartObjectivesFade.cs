@@ -8,7 +8,7 @@ namespace Torvane.Game.Level;
 /// <summary>The objectives panel at the start of a level: every label and picture under it fades out
 /// in half a second of real time after 3.5 s (or at once on the first gas input), and the panel hides
 /// at 4.5 s.</summary>
-public partial class StartObjectivesFade : Behaviour
+public class StartObjectivesFade : Behaviour
 {
     private const float FadeSeconds = 0.5f;
     private const float HideAfter = 4.5f;

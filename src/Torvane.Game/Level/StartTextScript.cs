@@ -7,7 +7,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>The start text of a level: shown for 2 s after the scene loads, faded out in half a
 /// second of real time, and hidden at 3 s.</summary>
-public partial class StartTextScript : Behaviour
+public class StartTextScript : Behaviour
 {
     private const float FadeSeconds = 0.5f;
     private const float HideAfter = 3f;

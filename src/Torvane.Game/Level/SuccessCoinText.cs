@@ -6,7 +6,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Level;
 
 /// <summary>The success screen's coin line: coins of this run out of the level's coins.</summary>
-public partial class SuccessCoinText : Behaviour
+public class SuccessCoinText : Behaviour
 {
     public Text? theText;
     public bool theTextIsSet;

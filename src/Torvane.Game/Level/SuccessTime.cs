@@ -8,7 +8,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Level;
 
 /// <summary>The success screen's finish time, shown on two labels that slide in from either side.</summary>
-public partial class SuccessTime : Behaviour
+public class SuccessTime : Behaviour
 {
     private const float SlideFraction = 0.7f;
 

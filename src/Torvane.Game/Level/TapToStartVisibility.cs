@@ -3,7 +3,7 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Game.Level;
 
 /// <summary>Keeps the tap-to-start hint showing: anything that hid it is undone the next frame.</summary>
-public partial class TapToStartVisibility : Behaviour
+public class TapToStartVisibility : Behaviour
 {
     public SceneObject? theChild;
 

@@ -5,7 +5,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Level;
 
 /// <summary>The objectives panel's title: racing levels call their targets "Level targets!".</summary>
-public partial class ThreeStarGuideText : Behaviour
+public class ThreeStarGuideText : Behaviour
 {
     public const string RacingTitle = "Level targets!";
 

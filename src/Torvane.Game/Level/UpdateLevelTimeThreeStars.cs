@@ -6,7 +6,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Level;
 
 /// <summary>The objectives panel's time line: the level's goal time, or in racing levels the opponent.</summary>
-public partial class UpdateLevelTimeThreeStars : Behaviour
+public class UpdateLevelTimeThreeStars : Behaviour
 {
     public const string RacingText = "*Beat the opponent!";
 

@@ -9,7 +9,7 @@ namespace Torvane.Game.Level;
 
 /// <summary>A fireworks or burning-barrel prop: a car driving through sets it off once it is not
 /// already going; nothing stops it.</summary>
-public partial class fireworskhandler : Behaviour
+public class fireworskhandler : Behaviour
 {
     public SceneObject? theFireworks;
     public ParticleSystem? theFireworksparticlesystem;

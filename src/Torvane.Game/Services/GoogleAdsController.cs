@@ -11,7 +11,7 @@ namespace Torvane.Game.Services;
 /// <remarks>A stand-in until the device services arrive: it has only the rewarded advert, a house
 /// advert that is always loaded, "shows" for <see cref="rewardedAdSeconds"/> of real time and then
 /// reports the reward. Banners, interstitials and the app-open advert come with the services.</remarks>
-public partial class GoogleAdsController : Behaviour
+public class GoogleAdsController : Behaviour
 {
     /// <summary>Who receives the reward of the rewarded advert being shown.</summary>
     public enum TYPEREWARDVIDEO

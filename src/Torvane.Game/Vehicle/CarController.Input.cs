@@ -18,7 +18,7 @@ public partial class CarController
 
     protected override void OnFrame()
     {
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         HoldUntilStart(race);
         if (race?.disableCarControl == true)
             return;
@@ -136,7 +136,7 @@ public partial class CarController
             accel = GameInput.GetKey(Key.DownArrow) || nitroPressed;
             reverse = GameInput.GetKey(Key.UpArrow);
         }
-        if (VehicleHub.Options?.useOldControls == true)
+        if (GameHub.Options?.useOldControls == true)
             getAccelKeys(ref accel, ref reverse);
         else
             getUIAccelKeys(ref accel, ref reverse);
@@ -157,7 +157,7 @@ public partial class CarController
         // Arena and racing races start from the countdown, not from a button.
         if (RaceWaitsForCountdown())
             return;
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         if (VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel)
             KeepStillUntilStart = false;
         accel = false;
@@ -197,7 +197,7 @@ public partial class CarController
             return;
         }
         accel = false;
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         if (mobileAccel > 0f || startWithFullscreenForward)
         {
             startWithFullscreenForward = false;

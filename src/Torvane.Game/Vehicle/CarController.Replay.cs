@@ -24,7 +24,7 @@ public partial class CarController
         if (mDriveData.Count == 0)
             return;
 
-        float now = VehicleHub.Race?.secondsSinceRaceStart ?? 0f;
+        float now = GameHub.Race?.secondsSinceRaceStart ?? 0f;
         var body = thisCarBody;
         var step = OpponentReplay.Follow(mDriveData, now, Transform.Position, body.Velocity, Transform.Up, deltaSpeed);
         if (step.DriveOver)

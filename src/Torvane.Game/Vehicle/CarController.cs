@@ -1,5 +1,5 @@
 using System.Numerics;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Core;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
@@ -134,7 +134,7 @@ public partial class CarController : Behaviour
         if (policeCar || (hub.IsAlive() && hub.mLevelDataManager.IsThisCurrentLevel(Theme.EArizona, 7)))
             KeepStillUntilStart = false;
         UndoNitroBonusOfLastAttempt();
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         if (race is not null)
             race.raceStarted = false;
         if (hub.IsAlive() && SceneObject.Tag == "ghostcar" && (VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel) &&
@@ -161,7 +161,7 @@ public partial class CarController : Behaviour
         {
             // TODO: the endless camera also sorts transparent objects orthographically once cameras offer it.
             playerCamera = Camera.Main;
-            if (VehicleHub.Options is { } options)
+            if (GameHub.Options is { } options)
                 options.useOldControls = true;
         }
         StartDriveSampling();
@@ -169,8 +169,8 @@ public partial class CarController : Behaviour
 
     private void UndoNitroBonusOfLastAttempt()
     {
-        var race = VehicleHub.Race;
-        var player = VehicleHub.Player;
+        var race = GameHub.Race;
+        var player = GameHub.Player;
         if (race is null || player is null)
             return;
         if (race.nitroBonusAdded && race.nitroAmountBeforeBonus < player.nitroLevel)

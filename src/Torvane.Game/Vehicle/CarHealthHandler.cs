@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Core;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;

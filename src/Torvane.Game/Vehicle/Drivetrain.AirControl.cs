@@ -81,12 +81,12 @@ public partial class Drivetrain
     /// car about world z; the spin about x and y is removed every step.</summary>
     private void ControlRotation(bool drivenWheelDown, float dt)
     {
-        var options = VehicleHub.Options;
+        var options = GameHub.Options;
         bool oldControls = options?.useOldControls == true;
         // The old controls turn the car only in the air.
         if ((drivenWheelDown || areFrontWheelsOnTheGround) && oldControls)
             return;
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         float r;
         if (TiltControl())
             r = tilt;

@@ -38,13 +38,13 @@ public partial class Drivetrain
         {
             tiltX = 0f;
             tilt = 1f;
-            rotationSign = VehicleHub.Options?.reverseTouchControl == true ? -1f : 1f;
+            rotationSign = GameHub.Options?.reverseTouchControl == true ? -1f : 1f;
         }
     }
 
     /// <summary>Tilt steers only where there is a tilt sensor: on the desktop the setting stays without
     /// effect, since its constant tilt value would turn the car all the time.</summary>
-    private static bool TiltControl() => VehicleHub.Options?.sensorControl == true && IsMobilePlatform;
+    private static bool TiltControl() => GameHub.Options?.sensorControl == true && IsMobilePlatform;
 
     private static bool IsMobilePlatform => GameData.data.IsAlive() && GameData.data.IsAndroid;
 
@@ -95,7 +95,7 @@ public partial class Drivetrain
     /// <summary>Block 5: the drive vector in the car's own axes (z forward), with nitro when it burns.</summary>
     private Vector3 DriveVector(out bool nitroBurns)
     {
-        var player = VehicleHub.Player;
+        var player = GameHub.Player;
         nitroBurns = !isRaceCar && VehicleHub.NitroPressed && player is not null && player.nitroLevel > 0f;
         float n = nitroBurns ? nitro : 1f;
         var drive = new Vector3(0f, 0f, engineTorque * 10f * n);
@@ -163,7 +163,7 @@ public partial class Drivetrain
         };
     }
 
-    private static float EngineValue() => VehicleHub.Player?.GetEngineValue() ?? EngineValueWithoutHub;
+    private static float EngineValue() => GameHub.Player?.GetEngineValue() ?? EngineValueWithoutHub;
 
     private static float MinimumEngineValue() =>
         GameData.data.IsAlive() ? GameData.data.mArena.minf : LowestEngineValue;

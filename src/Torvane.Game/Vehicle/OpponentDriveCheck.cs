@@ -1,4 +1,4 @@
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
 

@@ -53,7 +53,7 @@ public class SoundController : Behaviour
     {
         if (car is null || drivetrain is null)
             return;
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         if (Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex || GameTime.timeScale == 0f)
         {
             Silence(engineSource);
@@ -81,7 +81,7 @@ public class SoundController : Behaviour
             Tune(engineSource, revs * 1.1f + 0.5f, accelerating ? 0.1f : drivetrain.throttle * 0.6f + 1.7f);
             Tune(engineAcceleratingSource, revs * 0.7f + 1.0f, drivetrain.throttle * 0.6f + 0.4f);
 
-            bool nitro = !car.isRaceCarOpponent && (race?.pressingNitroButton ?? false) && (VehicleHub.Player?.nitroLevel ?? 0f) > 0f;
+            bool nitro = !car.isRaceCarOpponent && (race?.pressingNitroButton ?? false) && (GameHub.Player?.nitroLevel ?? 0f) > 0f;
             if (nitro)
             {
                 Tune(nitroboostSource, 1f, 1f);

@@ -37,8 +37,8 @@ public partial class Wheel
             ramp = tag is "ramp" or "powerramp";
             seesaw = tag == "seesaw";
             ReactToSpikes(tag == "spikes");
-            // TODO: spiked tires (5, 6 and 9) break boxes they roll onto through the pick-up handler
-            // (CoinCollisionHandler.ShatterTheBox), which is not in the game yet.
+            // TODO: spiked tires (5, 6 and 9) are to break the boxes they roll onto with
+            // CoinCollisionHandler.ShatterTheBox; the wheel does not call it yet.
             if (hit.Collider.IsTrigger)
                 hasGround = NearestSolidHit(physics, p, rayLength, ref hit);
         }
@@ -179,7 +179,7 @@ public partial class Wheel
         if (!model.IsAlive())
             return;
         model.Transform.LocalPosition = new Vector3(0f, (compression - 1f) * suspensionTravel, 0f);
-        var race = VehicleHub.Race;
+        var race = GameHub.Race;
         if (race is not null && race.secondsSinceRaceStart > 0f && Engine.Scenes.ActiveIndex != GameEngine.MainMenuSceneIndex)
             model.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(rotation * RadiansToDegrees, maxSteeringAngle * steering, 0f));
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Core;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
@@ -176,7 +176,7 @@ public partial class Wheel : Behaviour
         tiresSetting = TireValue();
         if (Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex && GameData.data.IsAlive() &&
             GameData.data.garageLevels is { Length: > 2 } previewed && previewed[2] >= 0)
-            tiresSetting = (previewed[2] + 1) / (float)(VehicleHub.Player?.numberOfTires ?? 10);
+            tiresSetting = (previewed[2] + 1) / (float)(GameHub.Player?.numberOfTires ?? 10);
         int band = tiresSetting <= 0.31f ? 0 : tiresSetting <= 0.71f ? 1 : 2;
         if (band != currentWheel)
         {
@@ -232,7 +232,7 @@ public partial class Wheel : Behaviour
     /// player's (lent tires included); the first tires without a hub.</summary>
     private float TireValue()
     {
-        var player = VehicleHub.Player;
+        var player = GameHub.Player;
         if (player is null)
             return 0.1f;
         return OpponentRecord() is { } record ? player.GetTireValue(record.w) : player.GetTireValue();
@@ -240,7 +240,7 @@ public partial class Wheel : Behaviour
 
     private float SuspensionValue()
     {
-        var player = VehicleHub.Player;
+        var player = GameHub.Player;
         if (player is null)
             return 0f;
         return OpponentRecord() is { } record ? player.GetSuspensionValue(record.s) : player.GetSuspensionValue();

@@ -4,7 +4,7 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Platform.Rendering;
 
 /// <summary>A view of the scene from its object's pose, looking along the object's +z axis.</summary>
-public sealed class Camera : Component
+public sealed class Camera : RenderWorldComponent
 {
     /// <summary>The tag of the main camera, which <see cref="Main"/> finds.</summary>
     public const string MainCameraTag = "MainCamera";
@@ -117,15 +117,7 @@ public sealed class Camera : Component
         return (halfHeight * Aspect, halfHeight);
     }
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        var world = Engine.GetSystem<RenderWorld>();
-        if (active)
-            world.Add(this);
-        else
-            world.Remove(this);
-    }
+    private protected override void AddTo(RenderWorld world) => world.Add(this);
 
-    /// <inheritdoc />
-    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+    private protected override void RemoveFrom(RenderWorld world) => world.Remove(this);
 }

@@ -4,7 +4,7 @@ namespace Torvane.Platform.Rendering;
 
 /// <summary>A full-screen effect on a camera's object, applied after that camera has drawn the
 /// scene. Effects run in the order they were added, and only from their quality level up.</summary>
-public abstract class ImageEffect : Component
+public abstract class ImageEffect : RenderWorldComponent
 {
     private int minimumQualityLevel = 3;
 
@@ -29,15 +29,7 @@ public abstract class ImageEffect : Component
     public bool IsActive => Enabled && SceneObject.ActiveInHierarchy && !IsRemoved
         && Engine.GetSystem<RenderWorld>().Quality.Level >= minimumQualityLevel;
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        var world = Engine.GetSystem<RenderWorld>();
-        if (active)
-            world.Add(this);
-        else
-            world.Remove(this);
-    }
+    private protected override void AddTo(RenderWorld world) => world.Add(this);
 
-    /// <inheritdoc />
-    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+    private protected override void RemoveFrom(RenderWorld world) => world.Remove(this);
 }

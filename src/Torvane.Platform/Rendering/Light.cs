@@ -5,7 +5,7 @@ namespace Torvane.Platform.Rendering;
 /// <summary>A light on its object: directional lights shine along the object's forward axis (game
 /// frame), point lights from its position. The window draws the first two directional and the
 /// first four point lights of the scene.</summary>
-public sealed class Light : Component
+public sealed class Light : RenderWorldComponent
 {
     private float intensity = 1f;
     private float range = 10f;
@@ -49,15 +49,7 @@ public sealed class Light : Component
     /// <summary>Enabled and on an active object.</summary>
     public bool IsActive => Enabled && SceneObject.ActiveInHierarchy && !IsRemoved;
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        var world = Engine.GetSystem<RenderWorld>();
-        if (active)
-            world.Add(this);
-        else
-            world.Remove(this);
-    }
+    private protected override void AddTo(RenderWorld world) => world.Add(this);
 
-    /// <inheritdoc />
-    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+    private protected override void RemoveFrom(RenderWorld world) => world.Remove(this);
 }

@@ -4,7 +4,7 @@ namespace Torvane.Platform.Rendering;
 
 /// <summary>Draws a mesh at its object's pose with one material per sub-mesh; a sub-mesh past the
 /// last material uses the last one.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : RenderWorldComponent
 {
     private Material[] materials = [new Material(Color.White)];
 
@@ -44,15 +44,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Enabled, on an active object, with a mesh: will be drawn this frame.</summary>
     public bool IsVisible => Enabled && Mesh is not null && SceneObject.ActiveInHierarchy && !IsRemoved;
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        var world = Engine.GetSystem<RenderWorld>();
-        if (active)
-            world.Add(this);
-        else
-            world.Remove(this);
-    }
+    private protected override void AddTo(RenderWorld world) => world.Add(this);
 
-    /// <inheritdoc />
-    protected internal override void OnDestroy() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+    private protected override void RemoveFrom(RenderWorld world) => world.Remove(this);
 }

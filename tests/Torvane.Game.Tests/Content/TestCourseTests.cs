@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Torvane.Content.Cars;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Physics;
 using Torvane.Content.Scenes;
 using Torvane.Content.Scenes.TestCourse;

@@ -23,7 +23,7 @@ public sealed class GameDataTests : HubTest
             {
                 typeof(Res), typeof(GameData), typeof(PlayerDataManager), typeof(TrackDataManager),
                 typeof(LevelDataManager), typeof(LocalDataManagerOLD), typeof(GameEngine), typeof(PlayFabManager),
-                typeof(Settings), typeof(Torvane.Game.Arena.Arena), typeof(MusicPlayer), typeof(sfxPlayer),
+                typeof(Settings), typeof(Torvane.Game.OnlineArena.Arena), typeof(MusicPlayer), typeof(sfxPlayer),
             },
             types);
         Assert.Same(hub.SceneObject.GetComponent<Res>(), hub.mResources);
@@ -59,8 +59,8 @@ public sealed class GameDataTests : HubTest
     public void SecondHub_InALaterScene_RemovesItselfAndKeepsTheFirst()
     {
         Engine.Scenes.List = new SceneList()
-            .Add(MainMenu, "Scenes/MainScene", _ => GameHub.Place())
-            .Add(RacingTrack, "Scenes/RacingTrack1", _ => GameHub.Place());
+            .Add(MainMenu, "Scenes/MainScene", _ => HubObject.Place())
+            .Add(RacingTrack, "Scenes/RacingTrack1", _ => HubObject.Place());
         Engine.Scenes.LoadNow(MainMenu);
         var first = GameData.data;
 
@@ -88,7 +88,7 @@ public sealed class GameDataTests : HubTest
     public void FirstFrame_SetsSixtyFramesAndTimeScaleOne_ThenReadsSettingsAndStartsMusic()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = GameHub.Place().GetComponent<GameData>()!;
+        var hub = HubObject.Place().GetComponent<GameData>()!;
         GameTime.timeScale = 0.25f;
         Assert.True(hub.mSettings.arenaTutorialShown);
         Assert.False(hub.mMusicPlayer.musicPlaying);

@@ -42,7 +42,7 @@ public abstract class HubTest : EngineTest
     protected GameData StartGame(int scene = MainMenu)
     {
         Engine.Scenes.LoadNow(scene);
-        GameHub.Place();
+        HubObject.Place();
         Engine.Step(Engine.Options.FixedFrameSeconds);
         return Hub;
     }

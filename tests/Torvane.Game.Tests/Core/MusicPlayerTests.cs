@@ -27,7 +27,7 @@ public class MusicPlayerTests : HubTest
     public void PlayMusicAndStopMusic_BeforeInit_DoNothing()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = GameHub.Place().GetComponent<GameData>()!;
+        var hub = HubObject.Place().GetComponent<GameData>()!;
 
         hub.mMusicPlayer.PlayMusic();
         hub.mMusicPlayer.StopMusic();
@@ -93,7 +93,7 @@ public class MusicPlayerTests : HubTest
     public void PlayMusic_ForACarWhoseTrackIsMissing_PlaysNoMusic()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = GameHub.Place().GetComponent<GameData>()!;
+        var hub = HubObject.Place().GetComponent<GameData>()!;
         hub.mResources!.music = GameSounds.Music[..2];
         hub.mPlayerDataManager.selectedCar = 2;
 

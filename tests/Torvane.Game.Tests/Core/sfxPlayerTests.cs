@@ -11,7 +11,7 @@ public class sfxPlayerTests : HubTest
     private void StartAtTimeZero()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        GameHub.Place();
+        HubObject.Place();
     }
 
     [Fact]

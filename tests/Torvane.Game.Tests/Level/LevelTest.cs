@@ -36,7 +36,7 @@ public abstract class LevelTest : EngineTest
             .Add(LevelScene, "_Scenes/ArizonaLevels_2-10", _ => BuildLevel());
         // The builder keeps the objects a test switches off, which find-by-name no longer sees.
         Engine.Scenes.LoadNow(LevelScene);
-        GameHub.Place();
+        HubObject.Place();
         var template = CarTemplates.Build(CarSpecs.For(CarType.ECarCharger));
         template.AddComponent<CoinCollisionHandler>();
         Hub.mResources!.cars = [template];

@@ -1,4 +1,4 @@
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Vehicle;
 
 namespace Torvane.Game.Tests.Vehicle;

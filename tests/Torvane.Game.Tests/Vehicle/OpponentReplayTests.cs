@@ -1,5 +1,5 @@
 using System.Numerics;
-using Torvane.Game.Arena;
+using Torvane.Game.OnlineArena;
 using Torvane.Game.Vehicle;
 
 namespace Torvane.Game.Tests.Vehicle;

@@ -24,7 +24,7 @@ public abstract class VehicleTest : EngineTest
             .Add(1, "Scenes/MainScene", _ => { })
             .Add(CourseScene, "Scenes/VehicleCourse", _ => TestCars.Ground());
         Engine.Scenes.LoadNow(CourseScene);
-        GameHub.Place();
+        HubObject.Place();
         // The hub's first frame sets the level's gravity, which the wheels' springs are sized for.
         Engine.Step(StepSeconds);
         // The health handler clears the fail reason when a car starts; these cars carry none.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvane.Content.Hub;
-using Torvane.Content.Level;
+using Torvane.Content.LevelScreens;
 using Torvane.Game.Core;
 using Torvane.Game.Level;
 using Torvane.Platform.Scenes;
@@ -23,7 +23,7 @@ public static class LevelScreensDemo
         // The clock shows once it finds the player's car.
         if (SceneObject.Find("Toy Car") is { } car)
             car.Tag = RacingTimer.CarTag;
-        GameHub.Place();
+        HubObject.Place();
         var canvases = LevelCanvases.Build();
         var driver = new SceneObject("LevelScreensDemo");
         var show = driver.AddComponent<ScreenShow>();

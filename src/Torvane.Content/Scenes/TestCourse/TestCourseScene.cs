@@ -104,7 +104,7 @@ public static class TestCourseScene
     private static Res EnsureHub()
     {
         if (!GameData.data.IsAlive())
-            GameHub.Place();
+            HubObject.Place();
         return GameData.data!.GetComponent<Res>()!;
     }
 

@@ -1,0 +1,34 @@
+using Torvane.Content.Cars;
+using Torvane.Content.LevelScreens;
+using Torvane.Content.Sounds;
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Content.Hub;
+
+/// <summary>Puts the game's hub into a scene: the object "GameData" with the resource registry and
+/// the hub. The first hub of the process stays for its whole life; one placed by a later scene
+/// removes itself, so every scene that may start the game can place one.</summary>
+/// <remarks>The registry holds the car templates, the car, interface and music sounds; the canvases,
+/// materials, flags and recorded drives join it with the content that makes them.</remarks>
+public static class HubObject
+{
+    /// <summary>The hub object's name.</summary>
+    public const string ObjectName = "GameData";
+
+    /// <summary>Places the hub object in the active scene and returns it.</summary>
+    public static SceneObject Place()
+    {
+        var hub = new SceneObject(ObjectName);
+        // The registry first: the hub takes it from its own object when it is created.
+        var res = hub.AddComponent<Res>();
+        GameSounds.Register(res);
+        // Every level and the test course spawn their cars from these templates.
+        res.cars = CarTemplates.BuildAll();
+        res.carSFX = CarSounds.Make();
+        // Arena and racing races count down on the registry's countdown canvas.
+        res.canvases = CountdownCanvasBuilder.RegistryCanvases();
+        hub.AddComponent<GameData>();
+        return hub;
+    }
+}

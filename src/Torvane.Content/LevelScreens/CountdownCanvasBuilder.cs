@@ -1,0 +1,33 @@
+using System.Numerics;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+using static Torvane.Content.LevelScreens.LevelCanvasStyle;
+
+namespace Torvane.Content.LevelScreens;
+
+/// <summary>Builds the start countdown of arena and racing races as a registry template: one large
+/// outlined bold count in the middle of the screen, driven by <see cref="RaceCountdown"/>.</summary>
+public static class CountdownCanvasBuilder
+{
+    public const string ObjectName = "CountdownCanvas";
+    public const int SortOrder = 40;
+
+    // The registry's canvases in their order, up to the countdown at 3; the ones before it are not
+    // made yet, and empty templates keep their readers' copies harmless.
+    private static readonly string[] CanvasesBeforeTheCountdown = ["CompensationNotice", "RatePrompt", "NotesForCoinsPrompt"];
+
+    /// <summary>The registry's canvases: empty stand-ins at 0 to 2 and the countdown at 3.</summary>
+    public static SceneObject[] RegistryCanvases() =>
+        [.. CanvasesBeforeTheCountdown.Select(name => SceneObject.CreateTemplate(name)), Build()];
+
+    /// <summary>Builds the countdown template.</summary>
+    public static SceneObject Build()
+    {
+        var root = Canvas(ObjectName, SortOrder, template: true);
+        var label = Label("Count", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 320f), "", 260);
+        label.SceneObject.GetComponent<Outline>()!.EffectDistance = new Vector2(6f, 6f);
+        label.Enabled = false;
+        root.AddComponent<RaceCountdown>().label = label;
+        return root;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+using static Torvane.Content.LevelScreens.LevelCanvasStyle;
+
+namespace Torvane.Content.LevelScreens;
+
+/// <summary>The hold-to-drive buttons of the in-level display: the two rotation buttons in the bottom
+/// left corner, brake and gas in the bottom right with nitro above gas, each large and round with its
+/// key shown under the caption. The buttons' handlers also poll their keys, so the keyboard drives
+/// through them.</summary>
+public static class DrivingButtonsBuilder
+{
+    private const float Size = 170f;
+    private const float Margin = 36f;
+    private const float Gap = 28f;
+
+    /// <summary>Builds the buttons under the display <paramref name="display"/>.</summary>
+    public static void Build(Transform display, GameCanvasManager manager)
+    {
+        var bottomLeft = new Vector2(0f, 0f);
+        var bottomRight = new Vector2(1f, 0f);
+        Hold<FlipBackwardButtonHandler>(GameCanvasManager.FlipBackwardButtonName, display, bottomLeft, new Vector2(Margin, Margin), "\u2039 TILT", "Z", SlateLight);
+        Hold<FlipForwardButtonHandler>(GameCanvasManager.FlipForwardButtonName, display, bottomLeft, new Vector2(Margin + Size + Gap, Margin), "TILT \u203A", "X", SlateLight);
+        Hold<BackwardButtonHandler>(GameCanvasManager.BackwardButtonName, display, bottomRight, new Vector2(-Margin - Size - Gap, Margin), "BRAKE", "Left", SlateLight);
+        Hold<ForwardButtonHandler>(GameCanvasManager.ForwardButtonName, display, bottomRight, new Vector2(-Margin, Margin), "GAS", "Right", Orange);
+        var nitro = Hold<NitroButtonHandler>("NitroButton", display, bottomRight, new Vector2(-Margin - Size * 0.15f, Margin + Size + Gap), "NITRO", "", Nitro, 0.7f);
+        manager.nitroButton = nitro.SceneObject;
+        manager.nitroCountText = Label("Count", nitro, new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(48f, 48f), "0", 30);
+    }
+
+    // A round button whose press and release both go to the handler's ButtonPressedOrReleased.
+    private static RectTransform Hold<T>(string name, Transform parent, Vector2 corner, Vector2 position, string caption, string key, Color color, float scale = 1f)
+        where T : Behaviour, new()
+    {
+        float size = Size * scale;
+        var rect = Rect(name, parent, corner, position, new Vector2(size, size));
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.SetPanel(color.WithAlpha(0.85f), size / 2f, Edge, Shade);
+        image.ShadowSize = 10f;
+        var handler = rect.SceneObject.AddComponent<T>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnPress.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), true));
+        button.OnRelease.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), false));
+        Label("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, key.Length > 0 ? 12f : 0f), new Vector2(size, 50f), caption, (int)(36 * scale));
+        if (key.Length > 0)
+            Label("Key", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(size, 36f), key, 24, FontStyle.Regular, color: Muted);
+        return rect;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+using static Torvane.Content.LevelScreens.LevelCanvasStyle;
+
+namespace Torvane.Content.LevelScreens;
+
+/// <summary>Builds the in-level display "GameCanvas": the race clock top centre, the coins top left,
+/// the pause button top right, the driving buttons along the bottom corners, the large announcement
+/// text in the middle, the level's objectives and the overlay of a restarting level.</summary>
+public static class GameCanvasBuilder
+{
+    public const int SortOrder = 10;
+
+    /// <summary>Builds the display in the active scene and returns its manager.</summary>
+    public static GameCanvasManager Build()
+    {
+        var root = Canvas(GameEngine.GameCanvasName, SortOrder, GameCanvasManager.GameUiTag);
+        var rt = root.Transform;
+
+        var clockPanel = Panel("ClockPanel", rt, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(300f, 96f), 48f);
+        var clock = Label("Clock", clockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 90f), "0.00s", 58);
+        clock.Enabled = false;
+
+        var coins = Panel("CoinPanel", rt, new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(250f, 86f), 43f);
+        Coin("CoinIcon", coins, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 58f);
+        var count = Label("CoinCount", coins, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(150f, 70f), "0 / 0", 44, alignment: Alignment.MiddleLeft);
+        root.AddComponent<CoinCounter>().label = count;
+
+        var manager = root.AddComponent<GameCanvasManager>();
+        var pause = Button("PauseButton", rt, new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(96f, 96f), "II", manager, nameof(GameCanvasManager.Pause), fontSize: 44);
+        manager.pauseButton = pause.SceneObject;
+        manager.buttonsToMoveFromUp = [clockPanel.SceneObject, coins.SceneObject, pause.SceneObject];
+        DrivingButtonsBuilder.Build(rt, manager);
+
+        var announcement = Label("CheckpointText", rt, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(1100f, 170f), "", 120);
+        announcement.SceneObject.Tag = CheckpointTextTag;
+        announcement.MaxFontSize = 130;
+        announcement.SceneObject.AddComponent<CheckpointTextScript>();
+
+        manager.threeStarTargetInfo = Objectives(rt);
+        Label("StartText", rt, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 70f), "Hold gas to start!", 48)
+            .SceneObject.AddComponent<StartTextScript>();
+
+        var restarting = Rect("RestartingUI", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        restarting.Stretch();
+        restarting.SceneObject.AddComponent<Image>().Color = Backdrop;
+        Label("Text", restarting, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 100f), "Restarting...", 64);
+        restarting.SceneObject.SetActive(false);
+        manager.restartingUI = restarting.SceneObject;
+
+        root.AddComponent<RacingTimer>().timerText = clock;
+        return manager;
+    }
+
+    /// <summary>The announcement label's tag, looked up by the car's checkpoints and flips.</summary>
+    public const string CheckpointTextTag = "checkpointtext";
+
+    private static SceneObject Objectives(Transform parent)
+    {
+        var panel = Panel("ThreeStarTargetInfo", parent, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(640f, 170f));
+        Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 56f), "Three stars:", 40)
+            .SceneObject.AddComponent<ThreeStarGuideText>();
+        Label("Time", panel, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 44f), "", 32, FontStyle.Regular, color: Muted)
+            .SceneObject.AddComponent<UpdateLevelTimeThreeStars>();
+        Label("Coins", panel, new Vector2(0.5f, 1f), new Vector2(0f, -114f), new Vector2(600f, 44f), "*Collect every coin", 32, FontStyle.Regular, color: Muted);
+        panel.SceneObject.AddComponent<StartObjectivesFade>();
+        return panel.SceneObject;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Content.LevelScreens;
+
+/// <summary>The start countdown of a race: "3", "2" and "1" a second apart, each with its tick, then
+/// "GO" with its sound starts the race and stays a second. The race copies the canvas in once per
+/// level and keeps it, so the behaviour hides its label when done rather than removing itself.</summary>
+public sealed class RaceCountdown : Behaviour
+{
+    // Indexes of the interface sounds the countdown plays.
+    private const int TickSound = 6;
+    private const int GoSound = 7;
+
+    private static readonly string[] Counts = ["3", "2", "1"];
+
+    /// <summary>The label that shows the count.</summary>
+    public Text? label;
+
+    protected override void OnStart() => StartSequence(Count());
+
+    private IEnumerator Count()
+    {
+        var hub = GameData.data;
+        // A level reloaded after its race started (continue from a checkpoint) must not count again.
+        if (!hub.IsAlive() || hub.mGameEngine.raceStarted)
+        {
+            Show(null);
+            yield break;
+        }
+        var race = hub.mGameEngine;
+        race.isCountDownOn = true;
+        foreach (var count in Counts)
+        {
+            Show(count);
+            hub.mSFXPlayer.PlaySound(TickSound);
+            yield return Wait.Seconds(1f);
+        }
+        Show("GO");
+        hub.mSFXPlayer.PlaySound(GoSound);
+        race.StartArenaRace();
+        yield return Wait.Seconds(1f);
+        Show(null);
+    }
+
+    private void Show(string? content)
+    {
+        if (label is null)
+            return;
+        label.Enabled = content is not null;
+        label.Content = content ?? "";
+    }
+}
