@@ -1,3 +1,5 @@
+using Torvane.Backend.Contract;
+
 namespace Torvane.Backend;
 
 /// <summary>Thrown inside the backend to end a call with an error answer of <see cref="Code"/>.</summary>

@@ -1,3 +1,5 @@
+using Torvane.Backend.Contract;
+
 namespace Torvane.Backend;
 
 /// <summary>How a <see cref="BackendService"/> is set up.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Torvane.Backend.Contract;
 
 namespace Torvane.Backend;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Torvane.Backend.Contract;
 
 namespace Torvane.Backend;
 
@@ -8,9 +9,6 @@ namespace Torvane.Backend;
 /// request; it is safe to call from any thread (calls run one at a time).</summary>
 public sealed partial class BackendService : IDisposable
 {
-    private const string AnswerOk = "ok", AnswerData = "data", AnswerError = "error";
-    private const string ErrorCodeKey = "code", ErrorNameKey = "name", ErrorMessageKey = "message", ErrorDetailsKey = "details";
-
     private readonly object gate = new();
     private readonly BackendOptions options;
     private readonly BackendDatabase database;
@@ -41,7 +39,7 @@ public sealed partial class BackendService : IDisposable
             JsonNode data;
             lock (gate)
                 data = Dispatch(request, ticket, body);
-            return new JsonObject { [AnswerOk] = true, [AnswerData] = data }.ToJsonString();
+            return new JsonObject { [EnvelopeKeys.Ok] = true, [EnvelopeKeys.Data] = data }.ToJsonString();
         }
         catch (BackendException e)
         {
@@ -123,11 +121,11 @@ public sealed partial class BackendService : IDisposable
         }
         var error = new JsonObject
         {
-            [ErrorCodeKey] = (int)code,
-            [ErrorNameKey] = code.ToString(),
-            [ErrorMessageKey] = message,
-            [ErrorDetailsKey] = detailNode,
+            [EnvelopeKeys.ErrorCode] = (int)code,
+            [EnvelopeKeys.ErrorName] = code.ToString(),
+            [EnvelopeKeys.ErrorMessage] = message,
+            [EnvelopeKeys.ErrorDetails] = detailNode,
         };
-        return new JsonObject { [AnswerOk] = false, [AnswerError] = error }.ToJsonString();
+        return new JsonObject { [EnvelopeKeys.Ok] = false, [EnvelopeKeys.Error] = error }.ToJsonString();
     }
 }

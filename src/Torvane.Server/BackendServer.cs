@@ -1,17 +1,15 @@
 using System.Net;
 using System.Text;
 using Torvane.Backend;
+using Torvane.Backend.Contract;
 
 namespace Torvane.Server;
 
-/// <summary>The backend over HTTP: every request is a POST to "/client/" + its name with the JSON body,
-/// the session ticket in the "X-Session-Ticket" header; every answer the backend gives comes back with
-/// status 200 and the backend's answer text.</summary>
+/// <summary>The backend over HTTP: every request is a POST to <see cref="HttpRoute.RequestPath"/> + its
+/// name with the JSON body, the session ticket in the <see cref="HttpRoute.TicketHeader"/> header; every
+/// answer the backend gives comes back with status 200 and the backend's answer text.</summary>
 public static class BackendServer
 {
-    /// <summary>The header that carries the session ticket; the client sends it by this name.</summary>
-    public const string TicketHeader = "X-Session-Ticket";
-
     private const long MaxBodyBytes = 1024 * 1024;
 
     /// <summary>Builds the server for <paramref name="settings"/>; start it with RunAsync or StartAsync.
@@ -37,7 +35,7 @@ public static class BackendServer
 
         var app = builder.Build();
         WarnWhenNotLoopback(app, settings.Urls);
-        app.MapPost("/client/{request}", async (string request, HttpContext context, BackendService backend) =>
+        app.MapPost("/" + HttpRoute.RequestPath + "{request}", async (string request, HttpContext context, BackendService backend) =>
         {
             string body;
             try
@@ -49,7 +47,7 @@ public static class BackendServer
             {
                 return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
             }
-            string? ticket = context.Request.Headers[TicketHeader].FirstOrDefault();
+            string? ticket = context.Request.Headers[HttpRoute.TicketHeader].FirstOrDefault();
             return Results.Text(backend.Handle(request, ticket, body), "application/json", Encoding.UTF8);
         });
         return app;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Microsoft.AspNetCore.Builder;
+using Torvane.Backend.Contract;
 using Torvane.Platform.Services.Backend;
 using Torvane.Server;
 
@@ -27,8 +28,8 @@ public class BackendLoopbackBenchmarks
         server = BackendServer.Build(new ServerSettings { Urls = "http://127.0.0.1:0", DataDirectory = folder });
         await server.StartAsync();
         transport = new HttpBackendTransport(new Uri(server.Urls.Single()));
-        string login = await transport.SendAsync("LoginWithCustomID", null, """{"CustomId":"bench-player","CreateAccount":true}""", CancellationToken.None);
-        ticket = JsonNode.Parse(login)!["data"]!["SessionTicket"]!.GetValue<string>();
+        string login = await transport.SendAsync(RequestNames.LoginWithCustomId, null, """{"CustomId":"bench-player","CreateAccount":true}""", CancellationToken.None);
+        ticket = JsonNode.Parse(login)![EnvelopeKeys.Data]![WireFields.SessionTicket]!.GetValue<string>();
     }
 
     [GlobalCleanup]
@@ -42,8 +43,8 @@ public class BackendLoopbackBenchmarks
     }
 
     [Benchmark]
-    public Task<string> GetEverything() => transport.SendAsync("ExecuteCloudScript", ticket, GetEverythingBody, CancellationToken.None);
+    public Task<string> GetEverything() => transport.SendAsync(RequestNames.ExecuteCloudScript, ticket, GetEverythingBody, CancellationToken.None);
 
     [Benchmark]
-    public Task<string> Merge() => transport.SendAsync("ExecuteCloudScript", ticket, MergeBody, CancellationToken.None);
+    public Task<string> Merge() => transport.SendAsync(RequestNames.ExecuteCloudScript, ticket, MergeBody, CancellationToken.None);
 }

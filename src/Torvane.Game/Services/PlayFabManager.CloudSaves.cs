@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Torvane.Backend.Contract;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Services.Backend;
@@ -8,15 +9,6 @@ namespace Torvane.Game.Services;
 
 public partial class PlayFabManager
 {
-    // Cloud functions of the single-player data and their argument keys, looked up by string on the
-    // backend: never rename them.
-    public const string SaveSingleFunction = "saveSingle";
-    public const string SavePPFunction = "savePP";
-    public const string SaveVisualsFunction = "saveVisuals";
-    public const string SaveCustomIdFunction = "saveCustomId";
-    private const string DataArgument = "data";
-    private const string IdArgument = "id";
-
     // The analytics counter that holds the highest arena reached.
     private const int MaxArenaParam = 6;
 
@@ -45,7 +37,7 @@ public partial class PlayFabManager
             return;
         savingSPP = true;
         string table = StarTablesInThemeOrder().Stringify();
-        CallCloudFunction(SaveSingleFunction, new JsonObject { [DataArgument] = table }, null, () => savingSPP = false);
+        CallCloudFunction(CloudFunctionNames.SaveSingle, new JsonObject { [AnswerKeys.Data] = table }, null, () => savingSPP = false);
     }
 
     /// <summary>Sends the player profile ("savePP"), gated as <see cref="SaveSinglePlayerProgress"/>
@@ -62,7 +54,7 @@ public partial class PlayFabManager
             selectedMagnet = player.selectedMagnet,
             maxArena = Hub.analytics is { intParams.Length: > MaxArenaParam } analytics ? analytics.intParams[MaxArenaParam] : 0,
         };
-        CallCloudFunction(SavePPFunction, new JsonObject { [DataArgument] = JsonRecords.ToJson(profile) }, null, () => savingPP = false);
+        CallCloudFunction(CloudFunctionNames.SavePP, new JsonObject { [AnswerKeys.Data] = JsonRecords.ToJson(profile) }, null, () => savingPP = false);
     }
 
     /// <summary>Sends the car looks ("saveVisuals"): per car one "0"/"1" character per paint job, "1"
@@ -79,13 +71,13 @@ public partial class PlayFabManager
                 for (int i = 0; i < chars.Length; i++)
                     chars[i] = owned[i] ? '1' : '0';
             }));
-        CallCloudFunction(SaveVisualsFunction, new JsonObject { [DataArgument] = looks }, null, null);
+        CallCloudFunction(CloudFunctionNames.SaveVisuals, new JsonObject { [AnswerKeys.Data] = looks }, null, null);
     }
 
     /// <summary>Stores <paramref name="id"/> on the account ("saveCustomId"), so that a device that
     /// reaches the account another way can take it over.</summary>
     public void SaveCutomIdToPlayfab(string id) =>
-        CallCloudFunction(SaveCustomIdFunction, new JsonObject { [IdArgument] = id }, true, null,
+        CallCloudFunction(CloudFunctionNames.SaveCustomId, new JsonObject { [AnswerKeys.Id] = id }, true, null,
             error => DebugLog.Error(PlayFabErrorPrefix + error.Message));
 
     /// <summary>The level model's star arrays in the order of the stored star table: Arizona, Port,

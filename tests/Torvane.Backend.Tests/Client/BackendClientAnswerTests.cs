@@ -1,3 +1,4 @@
+using Torvane.Backend.Contract;
 using Torvane.Platform.Services.Backend;
 using Torvane.Testing;
 
@@ -57,7 +58,7 @@ public sealed class BackendClientAnswerTests : EngineTest
         client.ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "getEverything" }, null, e => error = e);
         Pump(() => error is not null);
 
-        Assert.Equal(Torvane.Platform.Services.Backend.BackendErrorCode.InvalidAnswer, error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidAnswer, error!.Code);
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Text.Json;
+using Torvane.Backend.Contract;
 using Torvane.Platform.Services.Backend;
 using Torvane.Testing;
-using ClientErrorCode = Torvane.Platform.Services.Backend.BackendErrorCode;
+using Torvane.Testing.Backend;
 
 namespace Torvane.Backend.Tests.Client;
 
@@ -99,7 +100,7 @@ public abstract class BackendClientSuite : EngineTest
             client.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = [new StatisticUpdate { StatisticName = "Arena", Value = 5 }] }, null, null));
 
         Assert.Equal("Must be logged in to call this method", refused.Message);
-        Assert.Equal(0, wire.ForwardedCalls);
+        Assert.Empty(wire.Calls);
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public abstract class BackendClientSuite : EngineTest
         client.LoginWithGameCenter(new LoginWithGameCenterRequest { PlayerId = "", CreateAccount = true }, null, e => error = e);
         PumpUntil(() => error is not null);
 
-        Assert.Equal(ClientErrorCode.InvalidRequest, error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidRequest, error!.Code);
         Assert.False(client.IsSignedIn);
     }
 
@@ -165,7 +166,7 @@ public abstract class BackendClientSuite : EngineTest
         client.GetAccountInfo(new GetAccountInfoRequest { PlayFabId = other.PlayFabId }, null, e => error = e);
         PumpUntil(() => error is not null);
 
-        Assert.Equal(ClientErrorCode.NotAuthorized, error!.Code);
+        Assert.Equal(BackendErrorCode.NotAuthorized, error!.Code);
     }
 
     [Fact]
@@ -234,7 +235,7 @@ public abstract class BackendClientSuite : EngineTest
 
         var error = CallError(client, "getChest", new { slot = "first", tutorial = true });
 
-        Assert.Equal(ClientErrorCode.InvalidRequest, error.Code);
+        Assert.Equal(BackendErrorCode.InvalidRequest, error.Code);
         Assert.Equal("slot", error.Details["field"]);
         Assert.Contains("slot", error.Message);
         Assert.False(Call(client, "getEverything").GetProperty("data")[0].GetString()!.Length == 0);
@@ -249,7 +250,7 @@ public abstract class BackendClientSuite : EngineTest
 
         var error = CallError(client, "getEverything");
 
-        Assert.Equal(ClientErrorCode.ConnectionError, error.Code);
+        Assert.Equal(BackendErrorCode.ConnectionError, error.Code);
         Assert.Equal(0, Call(client, "getEverything").GetProperty("trophies").GetInt32());
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Torvane.Backend.Contract;
 using Torvane.Platform.Services.Backend;
 using Torvane.Server;
 
@@ -37,7 +38,6 @@ public sealed class HttpBackendClientTests : BackendClientSuite
         var answer = await noTicket.Content.ReadAsStringAsync();
 
         Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(address.Host)));
-        Assert.Equal(BackendServer.TicketHeader, HttpBackendTransport.TicketHeader);
         Assert.Equal(BackendErrorCode.NotAuthenticated, BackendHarness.ErrorCode(answer));
     }
 }

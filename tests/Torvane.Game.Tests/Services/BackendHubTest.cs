@@ -1,16 +1,18 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Torvane.Backend;
+using Torvane.Backend.Contract;
 using Torvane.Game.Services;
 using Torvane.Game.Tests.Core;
 using Torvane.Platform.Services;
 using Torvane.Platform.Services.Backend;
+using Torvane.Testing.Backend;
 
 namespace Torvane.Game.Tests.Services;
 
 /// <summary>Base of the tests of the backend account on a started hub: the real backend runs embedded
-/// (its own worker thread and SQLite file in the test's data folder) behind a fault-injecting
-/// transport and a recorder of what reached it.</summary>
+/// (its own worker thread and SQLite file in the test's data folder) behind a test transport that
+/// injects faults and records what reached the backend.</summary>
 public abstract class BackendHubTest : HubTest
 {
     // Game seconds to step while waiting for a backend answer; the answer arrives in real time on the
@@ -23,19 +25,15 @@ public abstract class BackendHubTest : HubTest
     {
         Backend = new BackendService(new BackendOptions { DatabasePath = Path.Combine(DataFolder, "backend.db") });
         embedded = new EmbeddedBackendTransport(Backend.Handle);
-        Wire = new RecordingTransport(embedded);
-        Faults = new TestBackendTransport(Wire);
-        Client = new BackendClient(Faults);
+        Wire = new TestBackendTransport(embedded);
+        Client = new BackendClient(Wire);
         Engine.GetSystem<BackendConnection>().Client = Client;
     }
 
     protected BackendService Backend { get; }
 
-    /// <summary>What reached the backend, in order.</summary>
-    protected RecordingTransport Wire { get; }
-
-    /// <summary>Faults and latency in front of the recorder: a dropped call never reaches it.</summary>
-    protected TestBackendTransport Faults { get; }
+    /// <summary>Faults in front of the backend and a record of what reached it: a dropped call never does.</summary>
+    protected TestBackendTransport Wire { get; }
 
     protected BackendClient Client { get; }
 
@@ -101,57 +99,4 @@ public abstract class BackendHubTest : HubTest
     private static string TextOf(JsonElement answer, string key) => answer.TryGetProperty(key, out var value) ? TextOf(value) : "";
 
     private static string TextOf(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
-
-    /// <summary>Forwards every call and keeps its request name and body; can rewrite answers.</summary>
-    protected sealed class RecordingTransport(IBackendTransport inner) : IBackendTransport
-    {
-        private readonly List<(string Request, string Body)> calls = [];
-        private int pending;
-
-        /// <summary>Rewrites the answer of a request by its name, before the client reads it.</summary>
-        public Func<string, string, string>? RewriteAnswer { get; set; }
-
-        /// <summary>Calls the backend has not answered yet (their answers may still be on the way to
-        /// the main thread).</summary>
-        public int Pending => Volatile.Read(ref pending);
-
-        public IReadOnlyList<(string Request, string Body)> Calls
-        {
-            get
-            {
-                lock (calls)
-                    return [.. calls];
-            }
-        }
-
-        /// <summary>The names of the cloud functions called, in order.</summary>
-        public IReadOnlyList<string> Functions => Calls
-            .Where(c => c.Request == RequestNames.ExecuteCloudScript)
-            .Select(c => JsonNode.Parse(c.Body)!["FunctionName"]!.GetValue<string>())
-            .ToList();
-
-        /// <summary>The argument of the last call of <paramref name="function"/>.</summary>
-        public JsonObject LastArgument(string function) => Calls
-            .Where(c => c.Request == RequestNames.ExecuteCloudScript)
-            .Select(c => JsonNode.Parse(c.Body)!.AsObject())
-            .Last(b => b["FunctionName"]!.GetValue<string>() == function)["FunctionParameter"]!.AsObject();
-
-        public async Task<string> SendAsync(string request, string? ticket, string body, CancellationToken cancellationToken)
-        {
-            lock (calls)
-                calls.Add((request, body));
-            Interlocked.Increment(ref pending);
-            try
-            {
-                string answer = await inner.SendAsync(request, ticket, body, cancellationToken).ConfigureAwait(false);
-                return RewriteAnswer?.Invoke(request, answer) ?? answer;
-            }
-            finally
-            {
-                Interlocked.Decrement(ref pending);
-            }
-        }
-
-        public void Dispose() => inner.Dispose();
-    }
 }

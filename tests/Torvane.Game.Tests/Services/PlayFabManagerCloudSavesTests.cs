@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Torvane.Backend.Contract;
 using Torvane.Game.Core;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Game.Services;
@@ -10,7 +11,7 @@ namespace Torvane.Game.Tests.Services;
 /// progress into the level and player models.</summary>
 public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
 {
-    public static TheoryData<string> Uploads => [PlayFabManager.SaveSingleFunction, PlayFabManager.SavePPFunction, PlayFabManager.SaveVisualsFunction];
+    public static TheoryData<string> Uploads => [CloudFunctionNames.SaveSingle, CloudFunctionNames.SavePP, CloudFunctionNames.SaveVisuals];
 
     private string StoredCustomId => Preferences.GetString(PlayFabManager.CUSTOM_ID_KEY_NAME);
 
@@ -37,12 +38,12 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
         var remote = RemoteState(StoredCustomId);
         switch (function)
         {
-            case PlayFabManager.SaveSingleFunction:
+            case CloudFunctionNames.SaveSingle:
                 var tables = remote["singlePlayer"]!.GetValue<string>().ParseMultiArray<int>();
                 Assert.Equal([23, 24, 20, 20, 49, 10, 20], tables.Select(t => t.Length));
                 Assert.Equal(3, tables[0][0]);
                 break;
-            case PlayFabManager.SavePPFunction:
+            case CloudFunctionNames.SavePP:
                 string profile = remote["profile"]!.GetValue<string>();
                 Assert.Matches("""^\{"carsOpen":\[true,(true|false),(true|false),(true|false),(true|false),true,.*\],"selectedMagnet":4,"maxArena":0\}$""", profile);
                 break;
@@ -56,8 +57,8 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     }
 
     [Theory]
-    [InlineData(PlayFabManager.SaveSingleFunction)]
-    [InlineData(PlayFabManager.SavePPFunction)]
+    [InlineData(CloudFunctionNames.SaveSingle)]
+    [InlineData(CloudFunctionNames.SavePP)]
     public void Upload_WhileSignedOut_IsDroppedEvenWithTheRemoteDataIn(string function)
     {
         StartGame();
@@ -81,11 +82,11 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
         Account.SaveSinglePlayerProgress();
         Account.SaveSinglePlayerProgress();
         WaitFor(() => !Account.savingSPP, "the answer");
-        Assert.Single(Wire.Functions, PlayFabManager.SaveSingleFunction);
+        Assert.Single(Wire.Functions, CloudFunctionNames.SaveSingle);
 
         Account.SaveSinglePlayerProgress();
         WaitFor(() => !Account.savingSPP, "the second answer");
-        Assert.Equal(2, Wire.Functions.Count(f => f == PlayFabManager.SaveSingleFunction));
+        Assert.Equal(2, Wire.Functions.Count(f => f == CloudFunctionNames.SaveSingle));
     }
 
     [Fact]
@@ -93,15 +94,15 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     {
         StartSignedIn();
         FetchEverything();
-        Faults.FailNext(1);
+        Wire.FailNext(1);
 
         Account.SavePlayerProfile();
         Assert.True(Account.savingPP);
         WaitFor(() => !Account.savingPP, "the failure");
-        Assert.DoesNotContain(PlayFabManager.SavePPFunction, Wire.Functions);
+        Assert.DoesNotContain(CloudFunctionNames.SavePP, Wire.Functions);
 
         Account.SavePlayerProfile();
-        WaitFor(() => Wire.Functions.Contains(PlayFabManager.SavePPFunction), "the next upload");
+        WaitFor(() => Wire.Functions.Contains(CloudFunctionNames.SavePP), "the next upload");
     }
 
     // ---- the merge, end to end ----
@@ -113,8 +114,8 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
         const string id = "otherInstallationsIdent01";
         string ticket = DirectSignIn(id).Ticket;
         var stars = new int[][] { Filled(23, 2), new int[24], new int[20], new int[20], Filled(49, 1), new int[10], new int[20] };
-        CallDirect(ticket, PlayFabManager.SaveSingleFunction, stars.Stringify());
-        CallDirect(ticket, PlayFabManager.SavePPFunction, """{"carsOpen":[true,false,false,true,false,false,false,false,false,false,false],"selectedMagnet":6,"maxArena":3}""");
+        CallDirect(ticket, CloudFunctionNames.SaveSingle, stars.Stringify());
+        CallDirect(ticket, CloudFunctionNames.SavePP, """{"carsOpen":[true,false,false,true,false,false,false,false,false,false,false],"selectedMagnet":6,"maxArena":3}""");
         Preferences.SetString(PlayFabManager.CUSTOM_ID_KEY_NAME, id);
 
         StartSignedIn();
@@ -265,8 +266,8 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     {
         switch (function)
         {
-            case PlayFabManager.SaveSingleFunction: Account.SaveSinglePlayerProgress(); break;
-            case PlayFabManager.SavePPFunction: Account.SavePlayerProfile(); break;
+            case CloudFunctionNames.SaveSingle: Account.SaveSinglePlayerProgress(); break;
+            case CloudFunctionNames.SavePP: Account.SavePlayerProfile(); break;
             default: Account.SaveCarVisuals(); break;
         }
     }
@@ -274,7 +275,7 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     private void CallDirect(string ticket, string function, string data)
     {
         var body = new JsonObject { ["FunctionName"] = function, ["FunctionParameter"] = new JsonObject { ["data"] = data } };
-        Data(Backend.Handle(Torvane.Backend.RequestNames.ExecuteCloudScript, ticket, body.ToJsonString()));
+        Data(Backend.Handle(RequestNames.ExecuteCloudScript, ticket, body.ToJsonString()));
     }
 
     private static int[] Filled(int length, int stars) => Enumerable.Repeat(stars, length).ToArray();

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Torvane.Backend;
+using Torvane.Backend.Contract;
 using Torvane.Game.Core;
 using Torvane.Game.Services;
 using Torvane.Platform.Services;
@@ -70,7 +70,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
     public void Login_WhenTheConnectionDrops_LogsAndStaysSignedOut_ThenTheNextTriggerSignsIn()
     {
         StartGame();
-        Faults.FailNext(1);
+        Wire.FailNext(1);
 
         WaitFor(() => Log.Contains("Error logging in to PlayFab:"), "the failed sign-in");
         Assert.False(Account.loggedIn);
@@ -135,12 +135,12 @@ public sealed class PlayFabManagerTests : BackendHubTest
         // Every path that handles the identifier: a dropped sign-in, the sign-in, the link and its
         // stored copy, a refused call, and a link of an identifier another account holds.
         StartGame();
-        Faults.FailNext(1);
+        Wire.FailNext(1);
         WaitFor(() => Log.Contains("Error logging in to PlayFab:"), "the failed sign-in");
         Account.Login();
         WaitFor(() => Account.loggedIn, "the sign-in");
         Account.ApplyAccountCustomId("");
-        WaitFor(() => Wire.Functions.Contains(PlayFabManager.SaveCustomIdFunction), "saveCustomId");
+        WaitFor(() => Wire.Functions.Contains(CloudFunctionNames.SaveCustomId), "saveCustomId");
         Account.LinkCustomId(Account.GetCustomIdFromPreferences(false));
         string id = StoredCustomId;
         Engine.RunFor(1f);
@@ -158,7 +158,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
         Preferences.SetInt(PlayFabManager.SHOULD_USE_GAMECENTER_LOGIN_KEY, 1);
 
         Account.ApplyAccountCustomId("");
-        WaitFor(() => Wire.Functions.Contains(PlayFabManager.SaveCustomIdFunction), "saveCustomId");
+        WaitFor(() => Wire.Functions.Contains(CloudFunctionNames.SaveCustomId), "saveCustomId");
         WaitFor(() => Wire.Pending == 0, "its answer");
 
         string id = StoredCustomId;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.Backend.Contract;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Platform.Services.Backend;
@@ -11,10 +12,10 @@ public sealed partial class BackendClient
         {
             var result = new LoginResult
             {
-                PlayFabId = ReadString(data, BackendWire.PlayFabId) ?? throw new JsonException("The sign-in answer has no player id."),
-                NewlyCreated = data.TryGetProperty(BackendWire.NewlyCreated, out var created) && created.ValueKind == JsonValueKind.True,
+                PlayFabId = ReadString(data, WireFields.PlayFabId) ?? throw new JsonException("The sign-in answer has no player id."),
+                NewlyCreated = data.TryGetProperty(WireFields.NewlyCreated, out var created) && created.ValueKind == JsonValueKind.True,
             };
-            string newTicket = ReadString(data, BackendWire.SessionTicket) ?? throw new JsonException("The sign-in answer has no ticket.");
+            string newTicket = ReadString(data, WireFields.SessionTicket) ?? throw new JsonException("The sign-in answer has no ticket.");
             return () =>
             {
                 ticket = newTicket;
@@ -80,13 +81,13 @@ public sealed partial class BackendClient
             using var document = JsonDocument.Parse(answer);
             // Clone so the answer outlives the document: results keep JSON elements.
             var root = document.RootElement.Clone();
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(BackendWire.Ok, out var ok))
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(EnvelopeKeys.Ok, out var ok))
                 throw new JsonException("The answer is not a backend answer.");
             if (ok.ValueKind == JsonValueKind.True)
-                return read(root.TryGetProperty(BackendWire.Data, out var data) && data.ValueKind == JsonValueKind.Object
+                return read(root.TryGetProperty(EnvelopeKeys.Data, out var data) && data.ValueKind == JsonValueKind.Object
                     ? data
                     : throw new JsonException("The answer carries no data."));
-            var error = ReadError(root.TryGetProperty(BackendWire.Error, out var e) ? e : default);
+            var error = ReadError(root.TryGetProperty(EnvelopeKeys.Error, out var e) ? e : default);
             return () => onError?.Invoke(error);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
@@ -101,28 +102,28 @@ public sealed partial class BackendClient
     {
         if (error.ValueKind != JsonValueKind.Object)
             throw new JsonException("The error answer carries no error.");
-        int code = error.TryGetProperty(BackendWire.ErrorCode, out var c) && c.TryGetInt32(out int n) ? n : (int)BackendErrorCode.InvalidAnswer;
+        int code = error.TryGetProperty(EnvelopeKeys.ErrorCode, out var c) && c.TryGetInt32(out int n) ? n : (int)BackendErrorCode.InvalidAnswer;
         var details = new Dictionary<string, string>();
-        if (error.TryGetProperty(BackendWire.ErrorDetails, out var d) && d.ValueKind == JsonValueKind.Object)
+        if (error.TryGetProperty(EnvelopeKeys.ErrorDetails, out var d) && d.ValueKind == JsonValueKind.Object)
             foreach (var property in d.EnumerateObject())
                 details[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
-        return new BackendError((BackendErrorCode)code, ReadString(error, BackendWire.ErrorName) ?? ((BackendErrorCode)code).ToString(),
-            ReadString(error, BackendWire.ErrorMessage) ?? "", details);
+        return new BackendError((BackendErrorCode)code, ReadString(error, EnvelopeKeys.ErrorName) ?? ((BackendErrorCode)code).ToString(),
+            ReadString(error, EnvelopeKeys.ErrorMessage) ?? "", details);
     }
 
     private static GetAccountInfoResult ReadAccountInfo(JsonElement data)
     {
-        if (!data.TryGetProperty(BackendWire.AccountInfo, out var info) || info.ValueKind != JsonValueKind.Object)
+        if (!data.TryGetProperty(WireFields.AccountInfo, out var info) || info.ValueKind != JsonValueKind.Object)
             return new GetAccountInfoResult();
         var title = new UserTitleInfo();
-        if (info.TryGetProperty(BackendWire.TitleInfo, out var t) && t.ValueKind == JsonValueKind.Object)
-            title = new UserTitleInfo { DisplayName = ReadString(t, BackendWire.DisplayName), Created = ReadTime(t, BackendWire.Created) };
+        if (info.TryGetProperty(WireFields.TitleInfo, out var t) && t.ValueKind == JsonValueKind.Object)
+            title = new UserTitleInfo { DisplayName = ReadString(t, WireFields.DisplayName), Created = ReadTime(t, WireFields.Created) };
         return new GetAccountInfoResult
         {
             AccountInfo = new UserAccountInfo
             {
-                PlayFabId = ReadString(info, BackendWire.PlayFabId) ?? "",
-                Created = ReadTime(info, BackendWire.Created) ?? default,
+                PlayFabId = ReadString(info, WireFields.PlayFabId) ?? "",
+                Created = ReadTime(info, WireFields.Created) ?? default,
                 TitleInfo = title,
             },
         };

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.Backend.Contract;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Platform.Services.Backend;
@@ -35,7 +36,7 @@ public sealed partial class BackendClient(IBackendTransport transport)
     {
         ArgumentNullException.ThrowIfNull(request);
         var body = request with { TitleId = request.TitleId.Length == 0 ? TitleId : request.TitleId };
-        SendLogin(BackendWire.LoginWithCustomId, body, onResult, onError);
+        SendLogin(RequestNames.LoginWithCustomId, body, onResult, onError);
     }
 
     /// <summary>Signs in with the local Game Center player's id; as <see cref="LoginWithCustomId"/>.
@@ -45,40 +46,40 @@ public sealed partial class BackendClient(IBackendTransport transport)
     {
         ArgumentNullException.ThrowIfNull(request);
         var body = request with { TitleId = request.TitleId.Length == 0 ? TitleId : request.TitleId };
-        SendLogin(BackendWire.LoginWithGameCenter, body, onResult, onError);
+        SendLogin(RequestNames.LoginWithGameCenter, body, onResult, onError);
     }
 
     /// <summary>Reads the signed-in account's information: its id, creation time and display name.</summary>
     public void GetAccountInfo(GetAccountInfoRequest request, Action<GetAccountInfoResult>? onResult, Action<BackendError>? onError) =>
-        Send(BackendWire.GetAccountInfo, request, ReadAccountInfo, onResult, onError);
+        Send(RequestNames.GetAccountInfo, request, ReadAccountInfo, onResult, onError);
 
     /// <summary>Sets the signed-in account's display name.</summary>
     public void UpdateUserTitleDisplayName(UpdateUserTitleDisplayNameRequest request,
         Action<UpdateUserTitleDisplayNameResult>? onResult, Action<BackendError>? onError) =>
-        Send(BackendWire.UpdateUserTitleDisplayName, request,
-            data => new UpdateUserTitleDisplayNameResult { DisplayName = ReadString(data, BackendWire.DisplayName) ?? "" }, onResult, onError);
+        Send(RequestNames.UpdateUserTitleDisplayName, request,
+            data => new UpdateUserTitleDisplayNameResult { DisplayName = ReadString(data, WireFields.DisplayName) ?? "" }, onResult, onError);
 
     /// <summary>Links a custom identifier to the signed-in account; with <see cref="LinkCustomIdRequest.ForceLink"/>
     /// it is taken from an account that holds it (which then no longer signs in with it).</summary>
     public void LinkCustomId(LinkCustomIdRequest request, Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.LinkCustomId, request, onResult, onError);
+        SendEmpty(RequestNames.LinkCustomId, request, onResult, onError);
 
     /// <summary>Links a Game Center id to the signed-in account. Errors: 1011 already linked, 1012 the
     /// id belongs to another account.</summary>
     public void LinkGameCenterAccount(LinkGameCenterAccountRequest request, Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.LinkGameCenterAccount, request, onResult, onError);
+        SendEmpty(RequestNames.LinkGameCenterAccount, request, onResult, onError);
 
     /// <summary>Removes the account's Game Center link; 1014 when it has none.</summary>
     public void UnlinkGameCenterAccount(Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.UnlinkGameCenterAccount, new { }, onResult, onError);
+        SendEmpty(RequestNames.UnlinkGameCenterAccount, new { }, onResult, onError);
 
     /// <summary>Removes the account's Google link; 1014 when it has none (no Google link can be made).</summary>
     public void UnlinkGoogleAccount(Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.UnlinkGoogleAccount, new { }, onResult, onError);
+        SendEmpty(RequestNames.UnlinkGoogleAccount, new { }, onResult, onError);
 
     /// <summary>Sets player statistics ("Arena", the trophies). Throws while signed out.</summary>
     public void UpdatePlayerStatistics(UpdatePlayerStatisticsRequest request, Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.UpdatePlayerStatistics, request, onResult, onError);
+        SendEmpty(RequestNames.UpdatePlayerStatistics, request, onResult, onError);
 
     /// <summary>Runs a cloud function. A function's refusal by its rules arrives as an error
     /// (<see cref="BackendErrorCode.CloudFunctionRefused"/>); throws at once while signed out.</summary>
@@ -91,10 +92,10 @@ public sealed partial class BackendClient(IBackendTransport transport)
             FunctionParameter = request.FunctionParameter ?? new { },
             request.GeneratePlayStreamEvent,
         };
-        Send(BackendWire.ExecuteCloudScript, body, data => new ExecuteCloudScriptResult
+        Send(RequestNames.ExecuteCloudScript, body, data => new ExecuteCloudScriptResult
         {
-            FunctionName = ReadString(data, BackendWire.FunctionName) ?? request.FunctionName,
-            FunctionResult = data.TryGetProperty(BackendWire.FunctionResult, out var result) ? result : default,
+            FunctionName = ReadString(data, WireFields.FunctionName) ?? request.FunctionName,
+            FunctionResult = data.TryGetProperty(WireFields.FunctionResult, out var result) ? result : default,
         }, onResult, onError);
     }
 
@@ -102,10 +103,10 @@ public sealed partial class BackendClient(IBackendTransport transport)
     /// player; the result is the drive record's JSON text, or null when the store has none. A new player
     /// asking for arena 0 gets the arena tutorial's drive.</summary>
     public void GetDrive(int arena, Action<string?>? onResult, Action<BackendError>? onError) =>
-        Send(BackendWire.GetDrive, new { Arena = arena }, data => ReadString(data, BackendWire.Drive), onResult, onError);
+        Send(RequestNames.GetDrive, new { Arena = arena }, data => ReadString(data, WireFields.Drive), onResult, onError);
 
     /// <summary>Hands one of the player's own drive records (JSON text, its "id" the player's id) to the
     /// drive store, which files it under the arena of its trophies.</summary>
     public void UploadDrive(string driveJson, Action? onResult, Action<BackendError>? onError) =>
-        SendEmpty(BackendWire.UploadDrive, new { Drive = driveJson }, onResult, onError);
+        SendEmpty(RequestNames.UploadDrive, new { Drive = driveJson }, onResult, onError);
 }

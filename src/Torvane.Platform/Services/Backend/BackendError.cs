@@ -1,4 +1,5 @@
 using System.Text;
+using Torvane.Backend.Contract;
 
 namespace Torvane.Platform.Services.Backend;
 

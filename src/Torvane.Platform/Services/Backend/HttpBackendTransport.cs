@@ -1,18 +1,13 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Torvane.Backend.Contract;
 
 namespace Torvane.Platform.Services.Backend;
 
 /// <summary>Talks to a backend server (Torvane.Server) over HTTP: each request is a POST of its JSON
-/// body to "client/" + the request name, with the session ticket in a header.</summary>
+/// body to <see cref="HttpRoute.RequestPath"/> + the request name, with the session ticket in a header.</summary>
 public sealed class HttpBackendTransport : IBackendTransport
 {
-    /// <summary>The header that carries the session ticket. The server reads it by this name.</summary>
-    public const string TicketHeader = "X-Session-Ticket";
-
-    /// <summary>The path under the server's address where requests go.</summary>
-    public const string RequestPath = "client/";
-
     private readonly HttpClient http;
 
     /// <summary>A transport to the server at <paramref name="address"/> (for example
@@ -28,12 +23,12 @@ public sealed class HttpBackendTransport : IBackendTransport
     /// <inheritdoc />
     public async Task<string> SendAsync(string request, string? ticket, string body, CancellationToken cancellationToken)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, RequestPath + Uri.EscapeDataString(request))
+        using var message = new HttpRequestMessage(HttpMethod.Post, HttpRoute.RequestPath + Uri.EscapeDataString(request))
         {
             Content = new StringContent(body, Encoding.UTF8, new MediaTypeHeaderValue("application/json")),
         };
         if (ticket is not null)
-            message.Headers.Add(TicketHeader, ticket);
+            message.Headers.Add(HttpRoute.TicketHeader, ticket);
         using var response = await http.SendAsync(message, cancellationToken).ConfigureAwait(false);
         // Error answers come with an error status and the same answer body: the body is what counts.
         string text = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);

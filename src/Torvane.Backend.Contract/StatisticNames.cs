@@ -1,4 +1,4 @@
-namespace Torvane.Backend;
+namespace Torvane.Backend.Contract;
 
 /// <summary>The player statistics the backend keeps; looked up by string, never renamed.</summary>
 public static class StatisticNames

@@ -1,9 +1,16 @@
-namespace Torvane.Backend;
+namespace Torvane.Backend.Contract;
 
-/// <summary>The numeric codes of the backend's error answers. The game acts on some of them by number
-/// (1011 and 1012 during account links), so the numbers are part of the contract and never change.</summary>
+/// <summary>The numeric codes of backend errors. The backend's own codes (1000 and up) travel in its
+/// answers and the game acts on some of them by number (1011 and 1012 during account links), so the
+/// numbers never change. The client adds the codes below 1000 for failures on its side of the wire.</summary>
 public enum BackendErrorCode
 {
+    /// <summary>The backend could not be reached (connection refused or dropped, timeout).</summary>
+    ConnectionError = 2,
+
+    /// <summary>The backend's answer could not be read.</summary>
+    InvalidAnswer = 3,
+
     /// <summary>The request or its argument is malformed: unknown request, bad JSON, a missing or mistyped field.</summary>
     InvalidRequest = 1000,
 
@@ -19,10 +26,12 @@ public enum BackendErrorCode
     /// <summary>The display name is empty, too long or holds control characters.</summary>
     InvalidDisplayName = 1004,
 
-    /// <summary>The account already has a link of that kind (to another identity).</summary>
+    /// <summary>The account already has a link of that kind (to another identity); a Game Center link
+    /// answered so counts as linked.</summary>
     AccountAlreadyLinked = 1011,
 
-    /// <summary>The identity is linked to another account.</summary>
+    /// <summary>The identity is linked to another account; a Game Center link answered so opens the
+    /// account switch.</summary>
     LinkedAccountAlreadyClaimed = 1012,
 
     /// <summary>An unlink found no link of that kind.</summary>

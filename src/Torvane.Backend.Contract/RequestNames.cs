@@ -1,4 +1,4 @@
-namespace Torvane.Backend;
+namespace Torvane.Backend.Contract;
 
 /// <summary>The names of the requests the backend answers. The client sends them as text (the HTTP
 /// path, the embedded call), so they are looked up by string and never renamed.</summary>

@@ -1,4 +1,4 @@
-namespace Torvane.Backend;
+namespace Torvane.Backend.Contract;
 
 /// <summary>The cloud functions the game calls by name; looked up by string, never renamed.</summary>
 public static class CloudFunctionNames
