@@ -172,6 +172,10 @@ public partial class GameData : Behaviour
 
     protected override void OnStart()
     {
+        // A second hub removed itself in its creation step and has no managers; its start step
+        // still runs before the removal lands at the end of the frame.
+        if (data != this)
+            return;
         GameTime.targetFrameRate = 60;
         GameTime.timeScale = 1f;
         // The music starts only after the settings are read.

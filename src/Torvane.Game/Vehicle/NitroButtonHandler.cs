@@ -13,8 +13,7 @@ public class NitroButtonHandler : Behaviour
     /// forward, so the gas flag follows; in arena levels the button does nothing.</summary>
     public void ButtonPressedOrReleased(bool buttonPressed)
     {
-        var race = GameData.data!.mGameEngine;
-        if (amIdisabledByLevel || race.IsItArenaLevel())
+        if (GameHub.Race is not { } race || amIdisabledByLevel || race.IsItArenaLevel())
             return;
         race.pressingNitroButton = buttonPressed;
         race.pressingForwardButton = buttonPressed;
@@ -22,9 +21,9 @@ public class NitroButtonHandler : Behaviour
 
     protected override void OnFrame()
     {
-        var hub = GameData.data!;
-        var race = hub.mGameEngine;
-        if (race.pressingNitroButton && hub.mPlayerDataManager.nitroLevel <= 0f)
+        if (GameHub.Race is not { } race || GameHub.Player is not { } player)
+            return;
+        if (race.pressingNitroButton && player.nitroLevel <= 0f)
         {
             race.pressingNitroButton = false;
             race.pressingForwardButton = false;

@@ -19,7 +19,7 @@ public sealed partial class Engine : IDisposable
         lock (staticResets)
             foreach (var reset in staticResets)
                 reset();
-        Log = new Log(ConsoleLogSink.Instance);
+        Log = Options.LogToConsole ? new Log(ConsoleLogSink.Instance) : new Log();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry(this);
         Removals = new RemovalQueue(this);

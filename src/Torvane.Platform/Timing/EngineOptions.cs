@@ -11,4 +11,8 @@ public sealed record EngineOptions
 
     /// <summary>The data folder (save file, preferences, database, log). Tests pass a temporary folder.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Whether the log also writes to standard error. Tests switch it off and read the
+    /// lines from a capturing sink instead.</summary>
+    public bool LogToConsole { get; init; } = true;
 }

@@ -501,6 +501,8 @@ public sealed class LevelDataManagerTests : HubTest
     [Fact]
     public void ThemeOperations_LogAndAnswerNothingForAnUnknownTheme()
     {
+        ExpectLoggedError("What level is this??");
+        ExpectLoggedError("What theme is this??");
         var model = NewModel();
         var unknown = (Theme)9;
         model.CurrentTheme = unknown;

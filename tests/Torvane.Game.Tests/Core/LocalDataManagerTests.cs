@@ -183,6 +183,7 @@ public sealed class LocalDataManagerTests : HubTest
     [Fact]
     public void Load_OneBadValueText_CostsOnlyThatKeyItsDefault()
     {
+        ExpectLoggedError("could not be read");
         WriteSave(("coins", "lots"), ("notes", "77"), ("carsOpen", "{\"array\":[true,"), ("selectedCar", "2"));
 
         StartGame();
@@ -222,6 +223,7 @@ public sealed class LocalDataManagerTests : HubTest
     [MemberData(nameof(DamagedFiles))]
     public void Start_WithAnUnreadableSave_KeepsItAsideAndStartsOnDefaults(string damage, byte[] contents)
     {
+        ExpectLoggedError("could not be read");
         File.WriteAllBytes(SavePath, contents);
 
         StartGame();

@@ -51,6 +51,7 @@ public class sfxPlayerTests : HubTest
     [Fact]
     public void PlaySound_WithoutThatSound_LogsAndStaysSilent()
     {
+        ExpectLoggedError("No interface sound");
         StartGame();
         Engine.RunFor(1.5f);
 

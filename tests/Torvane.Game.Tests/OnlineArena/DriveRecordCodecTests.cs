@@ -70,6 +70,7 @@ public sealed class DriveRecordCodecTests : EngineTest
     [MemberData(nameof(BadJson))]
     public void TryReadJson_BadText_IsRejectedWithOneLogLine_AndNothingHandedOn(string text, string reason)
     {
+        ExpectLoggedError("rejected: ");
         bool read = DriveRecordCodec.TryReadJson(text, "slot arena0", out var record);
 
         Assert.False(read);
@@ -117,6 +118,7 @@ public sealed class DriveRecordCodecTests : EngineTest
     [Fact]
     public void TryReadNrbf_GoodFormButBadDrive_IsRejectedWithALogLine()
     {
+        ExpectLoggedError("rejected: ");
         var record = Good(2);
         record.dp![1].t = 0;
 
@@ -128,6 +130,7 @@ public sealed class DriveRecordCodecTests : EngineTest
     [Fact]
     public void TryReadNrbf_BytesOfAnotherRecord_AreRejectedWithALogLine()
     {
+        ExpectLoggedError("rejected: ");
         byte[] other = Platform.Storage.NrbfWriter.Write(new Platform.Storage.NrbfClass("PlayerDataNew", DriveRecordCodec.LibraryName).Add("coins", 1));
 
         Assert.False(DriveRecordCodec.TryReadNrbf(other, "a recording", out _));
@@ -141,6 +144,7 @@ public sealed class DriveRecordCodecTests : EngineTest
     [Fact]
     public void TryRead_MutatedTexts_AreReadOrRejected_NeverThrown()
     {
+        ExpectLoggedError("rejected: ");
         var random = new Random(105);
         string json = DriveRecordCodec.ToJson(Good(6));
         byte[] binary = DriveRecordCodec.ToNrbf(Good(6));

@@ -202,6 +202,8 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     [InlineData(8)]
     public void ReceiveProgress_StarTablesOfAnotherCount_LogCorruptedData_AndTheProfileStillMerges(int tables)
     {
+        ExpectLoggedError("corrupted data");
+        ExpectLoggedError("car list ends at car");
         StartGame();
         var remote = Enumerable.Range(0, tables).Select(_ => Filled(20, 3)).ToArray();
 
@@ -234,6 +236,7 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     [Fact]
     public void ReceiveProgress_ProfileWithAShortCarList_StopsAtItsEnd_AndKeepsTheHighestArena()
     {
+        ExpectLoggedError("car list ends at car");
         StartGame();
         Hub.analytics!.intParams[6] = 5;
 
@@ -250,6 +253,8 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     [Fact]
     public void ReceiveProgress_WithABrokenText_LogsIt_MergesTheOthers_SavesAndOpensTheUploads()
     {
+        ExpectLoggedError("is an invalid start of a property name");
+        ExpectLoggedError("The JSON value could not be converted");
         StartGame();
         var remote = new int[][] { Filled(23, 1), new int[24], new int[20], new int[20], new int[49], new int[10], new int[20] };
 

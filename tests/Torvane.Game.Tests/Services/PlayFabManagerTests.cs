@@ -69,6 +69,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
     [Fact]
     public void Login_WhenTheConnectionDrops_LogsAndStaysSignedOut_ThenTheNextTriggerSignsIn()
     {
+        ExpectLoggedError("Error logging in to PlayFab:");
         StartGame();
         Wire.FailNext(1);
 
@@ -132,6 +133,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
     [Fact]
     public void NoLogLine_EverHoldsTheCustomIdentifier()
     {
+        ExpectLoggedError("Error logging in to PlayFab:");
         // Every path that handles the identifier: a dropped sign-in, the sign-in, the link and its
         // stored copy, a refused call, and a link of an identifier another account holds.
         StartGame();
@@ -235,6 +237,8 @@ public sealed class PlayFabManagerTests : BackendHubTest
     [Fact]
     public void UpdatePlayfabPlayerName_RefusedName_LogsAndKeepsTheStoredName()
     {
+        ExpectLoggedError("Got error setting player name");
+        ExpectLoggedError("InvalidDisplayName (1004)");
         StartSignedIn();
         string stored = Preferences.GetString(PlayerDataManager.PlayerNameKey);
         Player.PlayerName = new string('x', 40);
@@ -325,6 +329,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
     [Fact]
     public void LoginToPlayfabUsingGameCenter_OnTheDesktop_IsRefusedByTheBackend()
     {
+        ExpectLoggedError("There is no Game Center player id.");
         StartGame();
 
         Account.LoginToPlayfabUsingGameCenter();
@@ -339,6 +344,7 @@ public sealed class PlayFabManagerTests : BackendHubTest
     [Fact]
     public void CloudCall_WhileTheClientIsSignedOut_FailsAtOnceWithTheExactMessage()
     {
+        ExpectLoggedError("Must be logged in to call this method");
         StartGame();
         // Signed in as far as the game knows (as after a sign-in the client has since lost), but the
         // client has no session yet: the upload is refused before any frame runs.

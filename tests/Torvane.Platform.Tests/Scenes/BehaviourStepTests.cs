@@ -77,6 +77,7 @@ public sealed class BehaviourStepTests : EngineTest
     [Fact]
     public void ThrowingStep_IsLoggedWithObjectAndStep_AndOthersStillRun()
     {
+        ExpectLoggedError("Frame step failed");
         new SceneObject("Broken").AddComponent<ThrowsInFrame>();
         new SceneObject("Healthy").AddComponent<StepRecorder>();
 

@@ -102,6 +102,7 @@ public sealed class SceneLoadingTests : EngineTest
     [Fact]
     public void SceneThatFailsToBuild_IsLoggedAndReported_NotThrownIntoTheFrameLoop()
     {
+        ExpectLoggedError("failed: System.FormatException: bad level");
         Engine.Scenes.List.Add(5, "Scenes/Broken", _ => throw new FormatException("bad level"));
         Scene? failed = null;
         Engine.Scenes.SceneFailed += (scene, _) => failed = scene;

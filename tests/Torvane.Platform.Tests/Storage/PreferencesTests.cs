@@ -34,6 +34,7 @@ public sealed class PreferencesTests : EngineTest
     [Fact]
     public void Facade_DamagedFile_IsLoggedOnTheEnginesLog()
     {
+        ExpectLoggedError("is damaged");
         File.WriteAllText(Path.Combine(DataFolder, PreferencesStore.FileName), "{broken");
         Engine.Time.WallClock = new ManualWallClock(new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc));
 

@@ -29,6 +29,7 @@ public sealed class MainThreadQueueTests : EngineTest
     [Fact]
     public void CallbackPostedWhileDraining_WaitsForTheNextFrame_AndAFailureIsLogged()
     {
+        ExpectLoggedError("Main-thread callback failed");
         var order = new List<string>();
         Engine.MainThread.Post(() =>
         {

@@ -140,6 +140,7 @@ public sealed class TimedSequenceTests : EngineTest
     [Fact]
     public void ThrowingSequence_IsLoggedAndStopped()
     {
+        ExpectLoggedError("timed sequence failed");
         NewHost("Faulty").StartSequence(Throws());
         Engine.StepFrames(3);
 

@@ -63,7 +63,7 @@ public sealed class FrontendScenesTests : EngineTest
         Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
         Engine.Scenes.LoadNow(MainMenuStandIn.Name);
         Levels.CurrentTheme = Theme.EPort;
-        Levels.CurrentLevel = 4;
+        Levels.CurrentLevel = 0;
         Hub.mGameEngine.currentSceneToLoad = Levels.GetSceneNumberToLoad();
         Engine.Scenes.LoadNow(LoadingScene.Name);
         var screen = SceneObject.FindComponent<LoadingSceneScreen>()!;
@@ -75,7 +75,7 @@ public sealed class FrontendScenesTests : EngineTest
             if (Engine.Scenes.ActiveName == LoadingScene.Name)
             {
                 seen.Add(screen.ProgressBar.FillAmount);
-                Assert.Equal("Loading Port Level 5", screen.Label.Content);
+                Assert.Equal("Loading Port Level 1", screen.Label.Content);
             }
         }
 
