@@ -37,6 +37,9 @@ internal sealed class CloudFunctions(BackendDatabase database, Random random, Fu
             _ => throw new BackendException(BackendErrorCode.CloudFunctionNotFound, "No cloud function has that name."),
         };
         database.SaveState(player, state);
+        // Every object answer carries the backend's now, also those with nothing else to say.
+        if (answer is JsonObject withTime && !withTime.ContainsKey(AnswerKeys.Time))
+            withTime[AnswerKeys.Time] = time;
         return answer;
     }
 
@@ -97,17 +100,8 @@ internal sealed class CloudFunctions(BackendDatabase database, Random random, Fu
         return [];
     }
 
-    private static JsonObject ParseStored(string text, string field)
-    {
-        try
-        {
-            return JsonNode.Parse(text) as JsonObject ?? throw BackendException.Invalid(field, $"\"{field}\" must hold a JSON object.");
-        }
-        catch (JsonException)
-        {
-            throw BackendException.Invalid(field, $"\"{field}\" must hold a JSON object.");
-        }
-    }
+    private static JsonObject ParseStored(string text, string field) =>
+        JsonArgs.Parse(text, field) as JsonObject ?? throw BackendException.Invalid(field, $"\"{field}\" must hold a JSON object.");
 
     // ---- the whole state and the wallet
 
@@ -122,7 +116,9 @@ internal sealed class CloudFunctions(BackendDatabase database, Random random, Fu
             state.PendingTrophyLoss = 0;
         }
         var answer = ChestAnswer(state, time);
-        answer[AnswerKeys.CustomId] = state.CustomId;
+        // The stored identifier may have been moved to another account since (a forced link): it is
+        // handed out only while it still signs in to this one.
+        answer[AnswerKeys.CustomId] = database.IsCustomIdOf(player, state.CustomId) ? state.CustomId : "";
         answer[AnswerKeys.Version] = ArenaRules.Version;
         answer[AnswerKeys.NextDailyReward] = state.NextDailyReward;
         answer[AnswerKeys.NextDailyRewardTime] = (int)Math.Max(0, (state.NextDailyRewardAt - time + 999) / 1000);

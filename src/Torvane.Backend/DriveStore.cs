@@ -58,15 +58,7 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
     /// <summary>Keeps one of <paramref name="player"/>'s drives under the arena its trophies fall in.</summary>
     public void Upload(string player, string drive)
     {
-        JsonObject record;
-        try
-        {
-            record = JsonNode.Parse(drive) as JsonObject ?? throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
-        }
-        catch (JsonException)
-        {
-            throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
-        }
+        var record = JsonArgs.Parse(drive, WireFields.Drive) as JsonObject ?? throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
         if (record[PointsKey] is not JsonArray { Count: > 0 })
             throw BackendException.Invalid(PointsKey, "A drive has at least one point.");
         int trophies = JsonArgs.Int(record, TrophiesKey, 0, int.MaxValue);

@@ -9,18 +9,49 @@ namespace Torvane.Backend;
 /// the wrong type ends the call with an <see cref="BackendErrorCode.InvalidRequest"/> answer naming the field.</summary>
 internal static class JsonArgs
 {
+    // A key given twice is refused rather than left to whichever copy a reader meets first.
+    private static readonly JsonDocumentOptions StrictDocument = new() { AllowDuplicateProperties = false };
+
     public static JsonObject ParseObject(string? text, string what)
     {
-        JsonNode? node;
+        if (string.IsNullOrWhiteSpace(text))
+            return [];
+        return Parse(text, what) as JsonObject ?? throw BackendException.Invalid(what, $"The {what} must be a JSON object.");
+    }
+
+    /// <summary>Parses a JSON text that came from outside: broken JSON, a key given twice or a text
+    /// that is no valid UTF-16 (a lone surrogate) ends the call as a malformed one, naming <paramref name="what"/>.</summary>
+    public static JsonNode? Parse(string text, string what)
+    {
         try
         {
-            node = string.IsNullOrWhiteSpace(text) ? new JsonObject() : JsonNode.Parse(text);
+            var node = JsonNode.Parse(text, documentOptions: StrictDocument);
+            RequireWholeTexts(node);
+            return node;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw BackendException.Invalid(what, $"The {what} is not valid JSON.");
         }
-        return node as JsonObject ?? throw BackendException.Invalid(what, $"The {what} must be a JSON object.");
+    }
+
+    // A lone surrogate escape parses, and fails only when its text is read: read every text now.
+    private static void RequireWholeTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, value) in o)
+                    RequireWholeTexts(value);
+                break;
+            case JsonArray a:
+                foreach (var item in a)
+                    RequireWholeTexts(item);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                v.GetValue<string>();
+                break;
+        }
     }
 
     public static JsonObject Object(JsonNode? node, string what) =>

@@ -17,10 +17,18 @@ public sealed class BackendHarness : IDisposable
             Clock = Clock,
             Random = new Random(1234),
             AcceptUnverifiedGameCenterIds = acceptGameCenter,
+            Log = line =>
+            {
+                lock (Logged)
+                    Logged.Add(line);
+            },
         });
     }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>What the backend reported as its own failures.</summary>
+    public List<string> Logged { get; } = [];
 
     public BackendService Service { get; }
 

@@ -181,6 +181,12 @@ public sealed class BackendServiceTests : IDisposable
         { RequestNames.UpdatePlayerStatistics, """{"Statistics":[{"StatisticName":"Arena","Value":-3}]}""" },
         { RequestNames.UploadDrive, """{"Drive":"{\"r\":10,\"dp\":[]}"}""" },
         { "DropTables", "{}" },
+        // Texts that a lenient reader takes and a strict one must refuse: a key given twice, a lone surrogate.
+        { RequestNames.LoginWithCustomId, """{"CustomId":"a","CustomId":"b","CreateAccount":true}""" },
+        { RequestNames.LoginWithCustomId, """{"CustomId":"\ud800","CreateAccount":true}""" },
+        { RequestNames.ExecuteCloudScript, """{"FunctionName":"merge","FunctionParameter":{"coins":1,"coins":2,"notes":1,"car":[[0],[0],[0],[0]]}}""" },
+        { RequestNames.ExecuteCloudScript, """{"FunctionName":"saveSingle","FunctionParameter":{"data":"{\"array\":[],\"array\":[]}"}}""" },
+        { RequestNames.ExecuteCloudScript, """{"FunctionName":"savePP","FunctionParameter":{"data":"{\"n\":\"\\udc00\"}"}}""" },
     };
 
     [Theory]
@@ -190,6 +196,8 @@ public sealed class BackendServiceTests : IDisposable
         var (_, ticket) = backend.SignIn("device-a");
 
         Assert.Equal(BackendErrorCode.InvalidRequest, BackendHarness.ErrorCode(backend.Service.Handle(request, ticket, body)));
+        // A malformed call is the caller's fault, not a failure of the backend.
+        Assert.Empty(backend.Logged);
         // The account still answers afterwards: nothing was left half-written.
         backend.Call(ticket, CloudFunctionNames.GetEverything);
     }

@@ -72,6 +72,35 @@ public sealed class CloudFunctionsTests : IDisposable
     }
 
     [Fact]
+    public void StoredCustomId_MovedToAnotherAccount_IsNoLongerHandedOut()
+    {
+        Call(CloudFunctionNames.SaveCustomId, """{"id":"device-a"}""");
+        var (_, ticketB) = backend.SignIn("device-b");
+        BackendHarness.Data(backend.Service.Handle(RequestNames.LinkCustomId, ticketB, """{"CustomId":"device-a","ForceLink":true}"""));
+
+        // "device-a" now signs in to the other account: handing it to this one would send its device there.
+        Assert.Equal("", Call(CloudFunctionNames.GetEverything)["customId"]!.GetValue<string>());
+    }
+
+    public static TheoryData<string, string> SavingFunctions => new()
+    {
+        { CloudFunctionNames.SaveSingle, """{"data":"{\"array\":[]}"}""" },
+        { CloudFunctionNames.SavePP, """{"data":"{}"}""" },
+        { CloudFunctionNames.SaveVisuals, """{"data":["1"]}""" },
+        { CloudFunctionNames.SaveCustomId, """{"id":"device-a"}""" },
+        { CloudFunctionNames.SaveDeltaTrophies, """{"data":"12"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavingFunctions))]
+    public void SavingFunctions_AnswerTheBackendsTime(string function, string args)
+    {
+        backend.Clock.Advance(TimeSpan.FromMinutes(3));
+
+        Assert.Equal(backend.Clock.Now, Call(function, args)["time"]!.GetValue<long>());
+    }
+
+    [Fact]
     public void PendingLoss_IsChargedByGetEverythingUnlessTheRaceWasSettled()
     {
         SetTrophies(100);
