@@ -10,10 +10,12 @@ public partial class TrackDataManager
     /// arena and racing levels.</summary>
     public List<driveData> recording = [];
 
-    /// <summary>Adds one sample of the player's drive, stamped with the race clock.</summary>
+    /// <summary>Adds one sample of the player's drive, stamped with the race clock; starts the
+    /// recording when there is none.</summary>
     public void AddRecordingPoint(float x, float y, float a, bool gas, bool brake, bool nitro)
     {
-        float t = GameData.data.IsAlive() ? GameData.data.mGameEngine.secondsSinceRaceStart : 0f;
+        recording ??= [];
+        float t = GameHub.Race?.secondsSinceRaceStart ?? 0f;
         recording.Add(new driveData { x = x, y = y, a = a, t = t, g = gas, b = brake, n = nitro });
     }
 }

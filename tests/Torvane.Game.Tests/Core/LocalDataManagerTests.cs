@@ -198,6 +198,19 @@ public sealed class LocalDataManagerTests : HubTest
     }
 
     [Fact]
+    public void Load_ValueTooLargeForAFloat_TakesTheDefaultAndSavingGoesOn()
+    {
+        WriteSave(("racingLevelTimes", "{\"array\":[12.5,1e999]}"), ("nitro_lvl", "1e999"));
+
+        StartGame();
+        LocalDataManager.Instance.Save();
+
+        Assert.Equal(LocalDataManager.GetDefaultArray(20, -1f), Player.racingLevelTimes);
+        Assert.Equal(0f, Player.nitroLevel);
+        Assert.Equal(Text(Player.racingLevelTimes), SavedValue("racingLevelTimes"));
+    }
+
+    [Fact]
     public void Load_IgnoresBytesAfterTheMessage()
     {
         WriteSave(("coins", "321"));

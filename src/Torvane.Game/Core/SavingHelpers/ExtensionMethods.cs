@@ -46,20 +46,30 @@ public static class ExtensionMethods
         return int.Parse(NormalizeNumber(text), NumberStyles.Integer, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The float of a value text. A text whose number is no finite float ("1e999", "NaN",
+    /// "Infinity") is a bad value: nothing could write it back.</summary>
     public static float ParseFloat(this string? text)
     {
         if (text is null)
             return 0f;
+        return Finite((float)ParseDouble(text), text);
+    }
+
+    private static double ParseDouble(string text)
+    {
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
             || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value))
-            return (float)value;
+            return value;
         string normalized = NormalizeNumber(text);
         if (double.TryParse(normalized, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
-            return (float)value;
+            return value;
         // Group separators in the integer part, as the device's own format reads them; only a text
         // with more than one separator gets here, since a lone comma was taken as decimal above.
-        return (float)double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
+        return double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
     }
+
+    private static float Finite(float value, string text) =>
+        float.IsFinite(value) ? value : throw new FormatException($"'{text}' is not a finite number.");
 
     public static bool ParseBool(this string? text)
     {
@@ -86,7 +96,12 @@ public static class ExtensionMethods
     public static T[] ParseArray<T>(this string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return JsonRecords.FromJson<LocalDataManager.ArrayHelper<T>>(text).array ?? [];
+        T[] array = JsonRecords.FromJson<LocalDataManager.ArrayHelper<T>>(text).array ?? [];
+        // A JSON number beyond a float reads as infinity, which no later save could write.
+        if (array is float[] floats)
+            foreach (float value in floats)
+                Finite(value, text);
+        return array;
     }
 
     public static T[][] ParseMultiArray<T>(this string text)

@@ -153,6 +153,26 @@ public sealed class ExtensionMethodsTests
     }
 
     [Theory]
+    [InlineData("1e999")]
+    [InlineData("-1e39")]
+    [InlineData("Infinity")]
+    [InlineData("NaN")]
+    [InlineData("∞")]
+    public void ParseFloat_TextOfANumberThatIsNotFinite_IsABadValue(string text)
+    {
+        Assert.Throws<FormatException>(() => text.ParseFloat());
+    }
+
+    [Theory]
+    [InlineData("1e999")]
+    [InlineData("-1e39")]
+    public void ParseArray_NumberBeyondAFloat_IsABadValue(string number)
+    {
+        Assert.Throws<FormatException>(() => $"{{\"array\":[1,{number}]}}".ParseArray<float>());
+        Assert.Throws<FormatException>(() => $"{{\"array\":[\"{{\\\"array\\\":[{number}]}}\"]}}".ParseMultiArray<float>());
+    }
+
+    [Theory]
     [InlineData("True", true)]
     [InlineData("false", false)]
     [InlineData(" TRUE ", true)]
