@@ -201,6 +201,8 @@ public sealed class LocalDataManagerTests : HubTest
     public void Load_ValueTooLargeForAFloat_TakesTheDefaultAndSavingGoesOn()
     {
         WriteSave(("racingLevelTimes", "{\"array\":[12.5,1e999]}"), ("nitro_lvl", "1e999"));
+        ExpectLoggedError("'racingLevelTimes' could not be read");
+        ExpectLoggedError("'nitro_lvl' could not be read");
 
         StartGame();
         LocalDataManager.Instance.Save();
