@@ -18,8 +18,8 @@ public static class FrontendScenes
     /// before it had built the registry's car templates and sounds for nothing.</remarks>
     internal static GameData PlaceHub()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             HubObject.Place();
-        return GameData.data!;
+        return GameHub.Required;
     }
 }

@@ -37,7 +37,7 @@ public sealed class LoadingSceneScreen : Behaviour
 
     protected override void OnStart()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var race = hub.mGameEngine;
         var levels = hub.mLevelDataManager;
         Label.Content = LoadingText;

@@ -62,11 +62,9 @@ public sealed class MainMenuStandInScreen : Behaviour
     /// <summary>The theme whose levels show.</summary>
     public Theme SelectedTheme { get; private set; }
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnStart()
     {
-        var levels = Hub.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         int theme = Preferences.HasKey(ThemeKey) ? Preferences.GetInt(ThemeKey) : (int)levels.CurrentTheme;
         ShowTheme((Theme)Math.Clamp(theme, 0, ThemeNames.Length - 1));
         ShowCar();
@@ -75,7 +73,7 @@ public sealed class MainMenuStandInScreen : Behaviour
     protected override void OnFrame()
     {
         // The balances change behind the menu (a backend merge): the texts follow, written only on a change.
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         if (player.coins != shownCoins)
         {
             shownCoins = player.coins;
@@ -91,7 +89,7 @@ public sealed class MainMenuStandInScreen : Behaviour
     /// <summary>Shows the levels of theme <paramref name="index"/> (a tab's click handler).</summary>
     public void OpenTheme(int index)
     {
-        Hub.mSFXPlayer.PlaySound(ButtonSound);
+        GameHub.Required.mSFXPlayer.PlaySound(ButtonSound);
         ShowTheme((Theme)Math.Clamp(index, 0, ThemeNames.Length - 1));
     }
 
@@ -99,7 +97,7 @@ public sealed class MainMenuStandInScreen : Behaviour
     /// as the level select does; a closed level only plays the button sound.</summary>
     public void OpenLevel(int index)
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         hub.mSFXPlayer.PlaySound(LevelButtonSound);
         var levels = hub.mLevelDataManager;
         levels.CurrentLevel = index;
@@ -131,7 +129,7 @@ public sealed class MainMenuStandInScreen : Behaviour
     {
         SelectedTheme = theme;
         Preferences.SetInt(ThemeKey, (int)theme);
-        var levels = Hub.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         levels.GoThroughLevelsAndOpenIfNecessary();
 
         for (int t = 0; t < ThemeButtons.Length; t++)
@@ -182,11 +180,11 @@ public sealed class MainMenuStandInScreen : Behaviour
 
     private void StepCar(int direction)
     {
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         var open = player.carsOpen;
         if (open.Length == 0)
             return;
-        Hub.mSFXPlayer.PlaySound(ButtonSound);
+        GameHub.Required.mSFXPlayer.PlaySound(ButtonSound);
         int car = Math.Clamp(player.selectedCar, 0, open.Length - 1);
         for (int i = 0; i < open.Length; i++)
         {
@@ -203,7 +201,7 @@ public sealed class MainMenuStandInScreen : Behaviour
 
     private void ShowCar()
     {
-        int car = Hub.mPlayerDataManager.selectedCar;
+        int car = GameHub.Required.mPlayerDataManager.selectedCar;
         CarName.Content = CarDisplayName(car);
     }
 

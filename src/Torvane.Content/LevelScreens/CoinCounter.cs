@@ -16,9 +16,9 @@ public sealed class CoinCounter : Behaviour
 
     protected override void OnFrame()
     {
-        if (label is null || !GameData.data.IsAlive())
+        if (label is null || !GameHub.Exists)
             return;
-        var race = GameData.data.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         if (race.singleRunCoins == shownCoins && race.singleRunCoinsAmountToCollect == shownTotal)
             return;
         shownCoins = race.singleRunCoins;

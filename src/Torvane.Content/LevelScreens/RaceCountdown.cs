@@ -24,7 +24,7 @@ public sealed class RaceCountdown : Behaviour
 
     private IEnumerator Count()
     {
-        var hub = GameData.data;
+        var hub = GameHub.Data;
         // A level reloaded after its race started (continue from a checkpoint) must not count again.
         if (!hub.IsAlive() || hub.mGameEngine.raceStarted)
         {

@@ -93,9 +93,9 @@ public static class LevelScenes
 
     private static LevelDataManager PlaceHub()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             HubObject.Place();
-        return GameData.data!.mLevelDataManager;
+        return GameHub.Required.mLevelDataManager;
     }
 
     /// <summary>Builds a level from its file into the active scene. A file that is missing or cannot be

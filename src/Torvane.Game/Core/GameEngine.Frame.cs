@@ -50,7 +50,7 @@ public partial class GameEngine
 
         if (arena || IsItRacingLevel())
         {
-            var templates = Hub.mResources?.canvases;
+            var templates = GameHub.Required.mResources?.canvases;
             if (!countdownCanvas.IsAlive() && templates is { Length: > CountdownCanvasIndex })
                 countdownCanvas = Instantiate(templates[CountdownCanvasIndex]);
         }
@@ -64,8 +64,8 @@ public partial class GameEngine
     // A weaker car gets a lower gravity, spread over the performance scale.
     private float LevelGravity()
     {
-        var arena = Hub.mArena;
-        float value = MathF.Max(arena.minf, Hub.mPlayerDataManager.GetEngineValue());
+        var arena = GameHub.Required.mArena;
+        float value = MathF.Max(arena.minf, GameHub.Required.mPlayerDataManager.GetEngineValue());
         float t = Math.Clamp((value - WeakestEngineValue) / (StrongestEngineValue - WeakestEngineValue), 0f, 1f);
         return arena.ming + (arena.maxg - arena.ming) * t;
     }
@@ -75,7 +75,7 @@ public partial class GameEngine
 
     private void MenuFrame()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         hub.mPlayerDataManager.useTemporaryPart = false;
         if (GameTime.fixedDeltaTime < MenuMinimumPhysicsStep)
             GameTime.fixedDeltaTime = MenuMinimumPhysicsStep;
@@ -103,7 +103,7 @@ public partial class GameEngine
     /// there and shown, or toggles the exit dialog when there is none. Returns whether a panel closed.</summary>
     internal bool CloseTopPanel()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         hub.mSFXPlayer.PlaySound(0);
         if (!exitCanvas.IsAlive())
             FindExitDialog();
@@ -133,7 +133,7 @@ public partial class GameEngine
     // frame step then waits too.
     private bool ArenaTutorialStep()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         var arena = hub.mArena;
         var opponent = hub.mTrackDataManager.dataFromFirebase;
         if (!arena.gotDataFromPF || opponent?.dp is not { Count: > 0 })
@@ -159,7 +159,7 @@ public partial class GameEngine
 
     private void UpgradeTutorialStep()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         var engines = hub.mPlayerDataManager.engineUpgradeStatus;
         if (engines[0] == 0 && engines[1] == -2 && hub.mPlayerDataManager.coins > 60)
         {

@@ -19,7 +19,7 @@ public partial class GameEngine
     {
         if (AmountOfStars() != 3)
             return 0;
-        var theme = Hub.mLevelDataManager.CurrentTheme;
+        var theme = GameHub.Required.mLevelDataManager.CurrentTheme;
         return theme is Theme.EArizona or Theme.ECity ? 1 : 2;
     }
 
@@ -28,7 +28,7 @@ public partial class GameEngine
     /// the stars now open and saves.</summary>
     public void SetLevelFinished()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         var levels = hub.mLevelDataManager;
         if (!levelFinished)
         {
@@ -60,7 +60,7 @@ public partial class GameEngine
     /// <summary>Resets the run for a restart; nitro picked up in the abandoned run is taken back.</summary>
     public void LevelRestartPressed()
     {
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         failreason = FailReason.ENone;
         if (nitroBonusAdded && nitroAmountBeforeBonus < player.nitroLevel)
             player.nitroLevel = nitroAmountBeforeBonus;
@@ -72,6 +72,6 @@ public partial class GameEngine
         pressingNitroButton = false;
         resetRacingTimers();
         ResetDrivingButtons();
-        Hub.mMusicPlayer.StopMusic();
+        GameHub.Required.mMusicPlayer.StopMusic();
     }
 }

@@ -103,10 +103,8 @@ public partial class GameEngine : Behaviour
     public float waitUntilArenaTutorial = 0.5f;
     public float waitUntilUpgradeTutorial = 0.5f;
 
-    private static GameData Hub => GameData.data!;
-
     /// <summary>The goal time of the current level (s).</summary>
-    public float GoalTime => Hub.mLevelDataManager.GetGoalTime();
+    public float GoalTime => GameHub.Required.mLevelDataManager.GetGoalTime();
 
     /// <summary>Called once by the hub's creation step: a clean run and menu state.</summary>
     public void Init()
@@ -152,7 +150,7 @@ public partial class GameEngine : Behaviour
     {
         raceStarted = false;
         raceWinnerTime = secondsSinceRaceStart;
-        Hub.mMusicPlayer.PlayMusic();
+        GameHub.Required.mMusicPlayer.PlayMusic();
     }
 
     public void resetRacingTimers()
@@ -173,9 +171,9 @@ public partial class GameEngine : Behaviour
         pressingNitroButton = false;
     }
 
-    public void SetTemporaryValuesBackToNormal() => Hub.mPlayerDataManager.useTemporaryPart = false;
+    public void SetTemporaryValuesBackToNormal() => GameHub.Required.mPlayerDataManager.useTemporaryPart = false;
 
-    public void PlayButtonSound(int sound) => Hub.mSFXPlayer.PlaySound(sound);
+    public void PlayButtonSound(int sound) => GameHub.Required.mSFXPlayer.PlaySound(sound);
 
     /// <summary>The active scene is a level: every index above the main menu's.</summary>
     public bool IsItGameLevel() => Engine.Scenes.ActiveIndex > MainMenuSceneIndex;
@@ -187,7 +185,7 @@ public partial class GameEngine : Behaviour
     /// Wasteland levels and one Arizona level.</summary>
     public bool IsItRacingLevel()
     {
-        var levels = Hub.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         int level = levels.CurrentLevel;
         return levels.CurrentTheme switch
         {

@@ -14,6 +14,11 @@ public static class GameHub
     /// <summary>The living hub, or null.</summary>
     public static GameData? Data => GameData.data.IsAlive() ? GameData.data : null;
 
+    /// <summary>The living hub, for the hub's own managers and the code they call, which run only
+    /// once the hub has made them; anywhere else a missing hub is a fault, reported as such.</summary>
+    /// <exception cref="InvalidOperationException">No living hub.</exception>
+    public static GameData Required => Data ?? throw new InvalidOperationException("The game hub is not in this scene.");
+
     /// <summary>Whether a living hub exists.</summary>
     public static bool Exists => Data is not null;
 

@@ -74,7 +74,7 @@ public partial class LevelDataManager
     /// that scene; any other target goes through the loading scene.</summary>
     public void LoadNextLevel(SceneObject? mainCanvas)
     {
-        var engine = Hub.mGameEngine;
+        var engine = GameHub.Required.mGameEngine;
         int activeScene = Engine.Scenes.ActiveIndex;
         if (CurrentLevel + 1 < GetNumberOfLevels(CurrentTheme))
         {
@@ -98,8 +98,8 @@ public partial class LevelDataManager
     /// <summary>Restarts the current level scene without the loading scene.</summary>
     public void LoadTheSameScene(SceneObject? mainCanvas)
     {
-        Hub.mGameEngine.LevelRestartPressed();
-        Hub.mMusicPlayer.StopMusic();
+        GameHub.Required.mGameEngine.LevelRestartPressed();
+        GameHub.Required.mMusicPlayer.StopMusic();
         if (mainCanvas.IsAlive())
         {
             mainCanvas.SetActive(true);
@@ -114,7 +114,7 @@ public partial class LevelDataManager
 
     /// <summary>Whether the current level has dusty ground; arenas go by their scene.</summary>
     public bool IsItArizonaLevel() =>
-        IsDustyGround(Hub.mGameEngine.IsItArenaLevel(), Engine.Scenes.ActiveName, CurrentTheme, CurrentLevel);
+        IsDustyGround(GameHub.Required.mGameEngine.IsItArenaLevel(), Engine.Scenes.ActiveName, CurrentTheme, CurrentLevel);
 
     internal static bool IsDustyGround(bool arenaLevel, string sceneName, Theme theme, int level)
     {

@@ -65,7 +65,7 @@ public partial class LevelDataManager
 
     /// <summary>The car unlock pass, on the hub's player model. A level model made without a hub has
     /// no player model beside it, so no car opens.</summary>
-    public void OpenFirstLevels() => OpenFirstLevels(GameData.data?.mPlayerDataManager?.carsOpen);
+    public void OpenFirstLevels() => OpenFirstLevels(GameHub.Data?.mPlayerDataManager?.carsOpen);
 
     /// <summary>The car unlock pass on <paramref name="carsOpen"/>: nothing before car 0 is open.</summary>
     internal void OpenFirstLevels(bool[]? carsOpen)
@@ -77,7 +77,7 @@ public partial class LevelDataManager
             if (car >= carsOpen.Length || carsOpen[car] || !GetLevelOpen(theme, level))
                 continue;
             carsOpen[car] = true;
-            GameData.data?.mPlayFabManager?.SavePlayerProfile();
+            GameHub.Data?.mPlayFabManager?.SavePlayerProfile();
             DebugLog.Info("Opened car " + Number(car));
         }
     }

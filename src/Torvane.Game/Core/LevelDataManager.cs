@@ -177,7 +177,6 @@ public partial class LevelDataManager : Behaviour
     public bool IsArenaUnlocked() => true;
 
     // The level model exists only on the hub, so it is there whenever the model runs a level.
-    private static GameData Hub => GameData.data!;
 
     private void OpenStartingLevels()
     {

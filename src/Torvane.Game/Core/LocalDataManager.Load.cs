@@ -14,7 +14,7 @@ public partial class LocalDataManager
     public void Load()
     {
         var map = ReadFile();
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         var levels = hub.mLevelDataManager;
         int cars = player.KNumberOfCars;

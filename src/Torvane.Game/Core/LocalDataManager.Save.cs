@@ -7,7 +7,7 @@ public partial class LocalDataManager
     // The 46 keys in the order the file has always held them, each with its field's value text.
     private SerializableData BuildSaveData()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         var levels = hub.mLevelDataManager;
         var drives = hub.mTrackDataManager;

@@ -106,7 +106,7 @@ public partial class LocalDataManager : Behaviour
     /// analytics, the first-launch and nitro flags, the merge flag and the queued drives stay.</summary>
     public void ResetData()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         hub.mPlayerDataManager.SetDefaultValues();
         hub.mLevelDataManager.SetDefaultValues();
         hub.mPlayerDataManager.InitCarData();
@@ -118,7 +118,7 @@ public partial class LocalDataManager : Behaviour
     /// analytics data, which the load then replaces key by key.</summary>
     public void InitData()
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         player.coins = 0;
         player.notes = 0;
         InitVisuals();
@@ -128,12 +128,12 @@ public partial class LocalDataManager : Behaviour
     }
 
     /// <summary>Per car one flag per paint job, the first owned.</summary>
-    public void InitVisuals() => GameData.data!.mPlayerDataManager.skinsAvailable = NewVisuals();
+    public void InitVisuals() => GameHub.Required.mPlayerDataManager.skinsAvailable = NewVisuals();
 
     /// <summary>New analytics counters, day 5 set to today.</summary>
     public void InitAnalytics()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var analytics = new AnalyticsParams
         {
             intParams = GetDefaultArray(hub.intParamsInAnalytics, 0),
@@ -149,7 +149,7 @@ public partial class LocalDataManager : Behaviour
     /// <summary>Clears the pending trophy loss and sets the arena by the trophies.</summary>
     public void SetArenaMetaData()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         var arena = hub.mArena;
         player.deltaTrophies = 0;
@@ -173,7 +173,7 @@ public partial class LocalDataManager : Behaviour
     }
 
     /// <summary>Only car 0 open.</summary>
-    public static bool[] GetDefaultCarsOpen() => FirstOnly(GameData.data!.mPlayerDataManager.KNumberOfCars);
+    public static bool[] GetDefaultCarsOpen() => FirstOnly(GameHub.Required.mPlayerDataManager.KNumberOfCars);
 
     /// <summary>Part 0 owned at level 0, the other nine locked.</summary>
     public static int[] GetDefaultPartsOpen()
@@ -193,7 +193,7 @@ public partial class LocalDataManager : Behaviour
 
     private static bool[][] NewVisuals()
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         var visuals = new bool[player.KNumberOfCars][];
         for (int car = 0; car < visuals.Length; car++)
             visuals[car] = FirstOnly(player.numberOfSkins[car]);

@@ -66,7 +66,7 @@ public class LocalDataManagerOLD : Behaviour
 
     private static void MergePlayerData(NrbfClass old)
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         player.coins = Math.Max(player.coins, old.GetInt32("coins"));
         player.notes = Math.Max(player.notes, old.GetInt32("notes"));
@@ -82,7 +82,7 @@ public class LocalDataManagerOLD : Behaviour
 
     private static void MergeCarVisuals(NrbfClass old)
     {
-        var owned = GameData.data!.mPlayerDataManager.skinsAvailable;
+        var owned = GameHub.Required.mPlayerDataManager.skinsAvailable;
         var looks = Required(old.GetStringArray("data"), "data");
         for (int car = 0; car < looks.Length; car++)
         {
@@ -101,14 +101,14 @@ public class LocalDataManagerOLD : Behaviour
 
     private static void MergeStatistics(NrbfClass old)
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         MergeLarger(player.numberOfForwardFlipsDone, old.GetInt32Array("numberOfForwardFlipsDone"), "numberOfForwardFlipsDone");
         MergeLarger(player.numberOfBackwardFlipsDone, old.GetInt32Array("numberOfBackwardFlipsDone"), "numberOfBackwardFlipsDone");
     }
 
     private static void MergeCarData(NrbfClass old)
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         MergeOpen(player.carsOpen, Required(old.GetBooleanArray("carsOpen"), "carsOpen"), "carsOpen");
         player.selectedMagnet = Math.Max(player.selectedMagnet, old.GetInt32("selectedMagnet"));
 
@@ -129,7 +129,7 @@ public class LocalDataManagerOLD : Behaviour
 
     private static void MergeArenaMetaData(NrbfClass old)
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         // The loss pending when the old file was written counts as lost; the old count replaces the
         // loaded one, as it always has.
         player.trophies = Math.Max(0, old.GetInt32("trophies") - old.GetInt32("dT"));
@@ -139,7 +139,7 @@ public class LocalDataManagerOLD : Behaviour
 
     private static void MergeAnalytics(NrbfClass old)
     {
-        var analytics = GameData.data!.analytics;
+        var analytics = GameHub.Required.analytics;
         if (analytics is null)
             return;
         MergeLarger(analytics.intParams, old.GetInt32Array("intParams"), "intParams");

@@ -17,7 +17,7 @@ public class MusicPlayer : Behaviour
     /// <summary>Makes the tracks and starts the selected car's music.</summary>
     public void Init()
     {
-        var music = GameData.data?.mResources?.music ?? [];
+        var music = GameHub.Data?.mResources?.music ?? [];
         var holder = sfxPlayer.SourceHolder(SceneObject, "Music");
         tracks = new SoundSource[music.Length];
         for (int i = 0; i < music.Length; i++)
@@ -32,7 +32,7 @@ public class MusicPlayer : Behaviour
         if (tracks is null)
             return;
         musicPlaying = true;
-        int selected = TrackOfCar(GameData.data!.mPlayerDataManager.selectedCar);
+        int selected = TrackOfCar(GameHub.Required.mPlayerDataManager.selectedCar);
         for (int i = 0; i < tracks.Length; i++)
         {
             if (i != selected)

@@ -28,7 +28,7 @@ public partial class PlayerDataManager
             return "";
         var (signedOut, signedIn) = CarUnlockHints[carNumber - 1];
         // A model made without a hub has no backend account: signed out.
-        return GameData.data?.mPlayFabManager?.loggedIn == true ? signedIn : signedOut;
+        return GameHub.Data?.mPlayFabManager?.loggedIn == true ? signedIn : signedOut;
     }
 
     /// <summary>Notes price of a paint job of the selected car (the price goes by the car).</summary>
@@ -63,7 +63,7 @@ public partial class PlayerDataManager
         if (skin < 0 || skin >= row.Length || row[skin])
             return;
         row[skin] = true;
-        Hub.mPlayFabManager.SaveCarVisuals();
+        GameHub.Required.mPlayFabManager.SaveCarVisuals();
         LocalDataManager.Instance.Save();
     }
 

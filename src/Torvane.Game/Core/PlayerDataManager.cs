@@ -249,8 +249,7 @@ public partial class PlayerDataManager : Behaviour
     }
 
     // The player model exists only on the hub, so it is there whenever a save or an upload follows.
-    private static GameData Hub => GameData.data!;
 
     // Without a hub (a model made on its own) there is no shop to offer.
-    private static void LaunchShop() => GameData.data?.LaunchIAPScreen();
+    private static void LaunchShop() => GameHub.Data?.LaunchIAPScreen();
 }

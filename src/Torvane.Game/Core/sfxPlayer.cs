@@ -27,7 +27,7 @@ public class sfxPlayer : Behaviour
     /// <summary>Makes one 2D source per interface clip; none plays yet.</summary>
     public void Init()
     {
-        var sounds = GameData.data?.mResources?.uiSFX ?? [];
+        var sounds = GameHub.Data?.mResources?.uiSFX ?? [];
         var holder = SourceHolder(SceneObject, "Interface sounds");
         clips = new SoundSource[sounds.Length];
         for (int i = 0; i < sounds.Length; i++)

@@ -18,7 +18,7 @@ public class AdjustElementPlace : Behaviour
     public void SelectThis(bool fromCurrentPosition)
     {
         amISelected = true;
-        if (GameData.data.IsAlive())
-            GameData.data.mGameEngine.activeMainMenuItem = myType;
+        if (GameHub.Exists)
+            GameHub.Required.mGameEngine.activeMainMenuItem = myType;
     }
 }

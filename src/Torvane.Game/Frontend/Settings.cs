@@ -67,7 +67,6 @@ public class Settings : Behaviour
     public bool arenaTutorialShown = true;
 
     // The settings exist only on the hub, so it is there whenever they run.
-    private static GameData Hub => GameData.data!;
 
     /// <summary>Reads the settings and applies the shadows; the hub calls it when its first frame begins.</summary>
     public void Init()
@@ -110,7 +109,7 @@ public class Settings : Behaviour
             return;
         }
         // Phones get no shadows by default, whether or not they could draw them.
-        shadowsOn = !Hub.IsAndroid;
+        shadowsOn = !GameHub.Required.IsAndroid;
         Preferences.SetInt(ShadowsToggleKey, shadowsOn ? 1 : 0);
         DebugLog.Info(shadowsOn
             ? "No shadows setting stored: shadows on by default on this platform"
@@ -124,13 +123,13 @@ public class Settings : Behaviour
         var quality = Engine.GetSystem<RenderWorld>().Quality;
         if (shadowsOn)
         {
-            quality.Level = Hub.IsAndroid ? AndroidShadowsQualityLevel : DesktopShadowsQualityLevel;
+            quality.Level = GameHub.Required.IsAndroid ? AndroidShadowsQualityLevel : DesktopShadowsQualityLevel;
             SetShadowDistance();
         }
         else
         {
             // Other platforms keep their quality level; no shadow is drawn at distance 0.
-            if (Hub.IsAndroid)
+            if (GameHub.Required.IsAndroid)
                 quality.Level = AndroidNoShadowsQualityLevel;
             quality.ShadowDistance = 0f;
         }
@@ -144,7 +143,7 @@ public class Settings : Behaviour
             return;
         float distance = Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex
             ? MenuShadowDistance
-            : Hub.IsAndroid ? AndroidLevelShadowDistance : DesktopLevelShadowDistance;
+            : GameHub.Required.IsAndroid ? AndroidLevelShadowDistance : DesktopLevelShadowDistance;
         Engine.GetSystem<RenderWorld>().Quality.ShadowDistance = distance;
     }
 
@@ -153,7 +152,7 @@ public class Settings : Behaviour
     /// <summary>Marks the upgrade tutorial shown for good and ends the race state's tutorial wait.</summary>
     public void SetUpgradeTutorialShown()
     {
-        Hub.mGameEngine.startingTutorial = false;
+        GameHub.Required.mGameEngine.startingTutorial = false;
         Preferences.SetInt(UpgradeTutorialKey, 1);
         showedUpgradeTutorial = true;
     }
@@ -161,7 +160,7 @@ public class Settings : Behaviour
     /// <summary>Marks the arena tutorial shown for good and ends the race state's tutorial wait.</summary>
     public void SetArenaTutorialShown()
     {
-        Hub.mGameEngine.startingTutorial = false;
+        GameHub.Required.mGameEngine.startingTutorial = false;
         Preferences.SetInt(ArenaTutorialKey, 1);
         arenaTutorialShown = true;
     }

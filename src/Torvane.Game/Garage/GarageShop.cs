@@ -11,7 +11,7 @@ public class GarageShop : Behaviour
     /// garage no longer previews a part.</summary>
     public void ToggleShop(int type)
     {
-        if (type == -1)
-            GameData.data!.garageLevels = null;
+        if (type == -1 && GameHub.Data is { } hub)
+            hub.garageLevels = null;
     }
 }

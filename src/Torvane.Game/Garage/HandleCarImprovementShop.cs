@@ -12,7 +12,7 @@ public class HandleCarImprovementShop : Behaviour
     public void HideShopItem()
     {
         SceneObject.SetActive(false);
-        GameData.data!.mSFXPlayer.PlaySound(0);
+        GameHub.Sounds?.PlaySound(0);
         LocalDataManager.Instance.Save();
     }
 }

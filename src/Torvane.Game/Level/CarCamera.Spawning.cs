@@ -43,7 +43,7 @@ public partial class CarCamera
             return;
         var placeholder = placeholders[0];
         placeholder.SetActive(false);
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         var template = CarTemplate(TemplateIndexOf(player.selectedCar));
         if (template is null)
         {
@@ -69,7 +69,7 @@ public partial class CarCamera
 
         int scene = Engine.Scenes.ActiveIndex;
         if (scene > GameEngine.MainMenuSceneIndex)
-            Hub.mGameEngine.lastOpenedLevelSceneNumber = scene;
+            GameHub.Required.mGameEngine.lastOpenedLevelSceneNumber = scene;
         car.Tag = RacingTimer.CarTag;
         if (car.GetComponent<CarController>() is { } controller)
         {
@@ -82,12 +82,12 @@ public partial class CarCamera
     public void LoadArenaOpponentRaceCar()
     {
         var marks = SceneObject.FindAllWithTag(RacingTimer.RaceOpponentTag);
-        var record = Hub.mTrackDataManager.dataFromFirebase;
+        var record = GameHub.Required.mTrackDataManager.dataFromFirebase;
         if (marks.Length == 0 || record?.dp is not { Count: > 0 })
             return;
         var mark = marks[0];
         mark.SetActive(false);
-        int car = record.c < Hub.mPlayerDataManager.KNumberOfCars ? record.c : 0;
+        int car = record.c < GameHub.Required.mPlayerDataManager.KNumberOfCars ? record.c : 0;
         SpawnOpponent(TemplateIndexOf(car), mark, ArenaSpawnHeight, ghostWheels: false);
     }
 
@@ -96,20 +96,20 @@ public partial class CarCamera
     /// opponent stays as it was.</summary>
     public void LoadRacingOpponentRaceCar()
     {
-        var levels = Hub.mLevelDataManager;
-        var race = Hub.mGameEngine;
+        var levels = GameHub.Required.mLevelDataManager;
+        var race = GameHub.Required.mGameEngine;
         var (name, templateIndex) = RacingRecording(levels.CurrentTheme, levels.CurrentLevel, race.opponentCar, levels.IsThisCurrentLevel(Theme.EArizona, 9));
         if (name is null)
             return;
         DebugLog.Info(name);
-        var asset = Hub.mResources?.GetDriveData(name);
+        var asset = GameHub.Required.mResources?.GetDriveData(name);
         if (asset is null || !DriveRecordCodec.TryReadNrbf(asset.Bytes, name, out var record))
         {
             DebugLog.Info("No recorded drive named " + name + ": the level starts without its opponent");
             return;
         }
 
-        var drives = Hub.mTrackDataManager;
+        var drives = GameHub.Required.mTrackDataManager;
         drives.racingLevelData = true;
         drives.dataFromFirebase = record;
         drives.dp = record.dp is null ? null : DrivePacking.Unpack(record.dp);
@@ -193,7 +193,7 @@ public partial class CarCamera
 
     private static SceneObject? CarTemplate(int index)
     {
-        var cars = Hub.mResources?.cars;
+        var cars = GameHub.Required.mResources?.cars;
         return cars is not null && index >= 0 && index < cars.Length ? cars[index] : null;
     }
 }

@@ -62,15 +62,13 @@ public partial class CarCamera : Behaviour
     private RigidBody? targetBody;
     private Camera? view;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnStart()
     {
         view = GetComponent<Camera>();
         GameTime.targetFrameRate = 60;
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var race = Hub.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         race.disableCarControl = false;
         LoadTheRightCar();
         if (race.IsItArenaLevel())
@@ -86,9 +84,9 @@ public partial class CarCamera : Behaviour
         if (startWithCameraDrive)
             PrepareDriveIn();
         SetLights();
-        if (Hub.mPlayerDataManager.selectedCar == (int)CarType.ECarMonsterBus)
+        if (GameHub.Required.mPlayerDataManager.selectedCar == (int)CarType.ECarMonsterBus)
             endCameraPosition *= 1.5f;
-        Hub.mSettings.SetShadowDistance();
+        GameHub.Required.mSettings.SetShadowDistance();
     }
 
     protected override void OnPhysicsStep()

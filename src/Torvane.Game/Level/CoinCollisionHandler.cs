@@ -42,8 +42,6 @@ public class CoinCollisionHandler : Behaviour
     public float lastCoinSoundPitch = 1f;
     public float lastCoinSoundTimeDelta;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnStart()
     {
         hitSource = new SoundSource?[hitSoundclip.Length];
@@ -125,7 +123,7 @@ public class CoinCollisionHandler : Behaviour
 
     private void PickUpCoin(SceneObject coin)
     {
-        if (!GameData.data.IsAlive() || SceneObject.CompareTag(PoliceCarTag) || !coin.ActiveInHierarchy)
+        if (!GameHub.Exists || SceneObject.CompareTag(PoliceCarTag) || !coin.ActiveInHierarchy)
             return;
         if (GetComponent<CarHealthHandler>() is not { carHealth: > 0f })
             return;
@@ -138,8 +136,8 @@ public class CoinCollisionHandler : Behaviour
         }
         lastCoinSoundTimeDelta = 0f;
         lastCoinSoundPitch += CoinPitchStep;
-        Hub.mGameEngine.singleRunCoins++;
-        Hub.mPlayerDataManager.coins++;
+        GameHub.Required.mGameEngine.singleRunCoins++;
+        GameHub.Required.mPlayerDataManager.coins++;
     }
 
     private SoundSource MakeSource(SoundClip? clip)

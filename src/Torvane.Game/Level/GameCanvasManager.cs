@@ -56,8 +56,6 @@ public class GameCanvasManager : Behaviour
     // The tank count last written, so that the label's text is built only when it changes.
     private int shownNitroTanks = -1;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnCreate()
     {
         if (Engine.Scenes.ActiveIndex != GameEngine.MainMenuSceneIndex)
@@ -70,9 +68,9 @@ public class GameCanvasManager : Behaviour
     protected override void OnStart()
     {
         LevelServices.HideBanner();
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var race = Hub.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         bool arena = race.IsItArenaLevel();
         if (arena)
             pauseButton?.SetActive(false);
@@ -82,7 +80,7 @@ public class GameCanvasManager : Behaviour
         backwardButton = SceneObject.Find(BackwardButtonName);
         flipforwardButton = SceneObject.Find(FlipForwardButtonName);
         flipbackwardButton = SceneObject.Find(FlipBackwardButtonName);
-        if (Hub.mSettings.sensorControl && !arena)
+        if (GameHub.Required.mSettings.sensorControl && !arena)
             HideFlipButtons();
 
         adPanel?.SetActive(false);
@@ -98,9 +96,9 @@ public class GameCanvasManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var hub = Hub;
+        var hub = GameHub.Required;
         var race = hub.mGameEngine;
         HideAdPanelOnceRaceRuns(race);
         if (restartingUI.IsAlive() && restartingUI.ActiveSelf)
@@ -133,14 +131,14 @@ public class GameCanvasManager : Behaviour
                 paused = Instantiate(pauseCanvas);
             pauseUI = paused?.GetComponent<Canvas>();
         }
-        if (GameData.data.IsAlive())
-            Hub.mSFXPlayer.PlaySound(0);
+        if (GameHub.Exists)
+            GameHub.Required.mSFXPlayer.PlaySound(0);
         if (pauseUI.IsAlive())
             pauseUI.Enabled = true;
         GameTime.timeScale = 0f;
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        Hub.mGameEngine.GameCanvas = SceneObject;
+        GameHub.Required.mGameEngine.GameCanvas = SceneObject;
         if (pauseUI.IsAlive() && pauseUI.GetComponent<PauseManager>() is { } menu)
         {
             menu.gamecanvas = SceneObject;
@@ -154,8 +152,8 @@ public class GameCanvasManager : Behaviour
         adPanel?.SetActive(false);
         Pause();
         LevelServices.WatchAdFCanvas();
-        if (GameData.data.IsAlive())
-            Hub.mSFXPlayer.PlaySound(0);
+        if (GameHub.Exists)
+            GameHub.Required.mSFXPlayer.PlaySound(0);
     }
 
     /// <summary>Shows the overlay of a restarting level and hides the driving, flip and pause buttons.</summary>
@@ -186,8 +184,8 @@ public class GameCanvasManager : Behaviour
     /// <summary>Shows or hides the driving buttons and the display's elements, touching only what differs.</summary>
     public void SetGameUIButtonsAndElementsActive(bool setStatusControls, bool setStatusInfo)
     {
-        bool arena = GameData.data.IsAlive() && Hub.mGameEngine.IsItArenaLevel();
-        bool tilt = GameData.data.IsAlive() && Hub.mSettings.sensorControl && !arena;
+        bool arena = GameHub.Exists && GameHub.Required.mGameEngine.IsItArenaLevel();
+        bool tilt = GameHub.Exists && GameHub.Required.mSettings.sensorControl && !arena;
         SetShown(forwardButton, setStatusControls);
         SetShown(backwardButton, setStatusControls);
         SetShown(flipforwardButton, setStatusControls && !tilt);
@@ -202,7 +200,7 @@ public class GameCanvasManager : Behaviour
 
     private void OfferUpgradeAd(bool arena)
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         if (hub.levelStartedSinceUpgradeAd < hub.upgradeAdFrequency || player.useTemporaryPart)
             return;

@@ -20,8 +20,6 @@ public class GameFailedScript : Behaviour
     public Canvas? canvas;
     public SceneObject? mainGameCanvas;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnStart()
     {
         canvas = GetComponent<Canvas>();
@@ -37,18 +35,18 @@ public class GameFailedScript : Behaviour
     public void ToggleFailedCanvas()
     {
         canvas ??= GetComponent<Canvas>();
-        if (canvas is null || !GameData.data.IsAlive())
+        if (canvas is null || !GameHub.Exists)
             return;
         canvas.Enabled = !canvas.Enabled;
         if (!canvas.Enabled)
             return;
         LevelServices.ShowFullAdsWinLose();
         GetComponentInChildren<Animator>()?.SetTrigger(GameSucceededScript.AnimateTrigger);
-        var race = Hub.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         if (race.failreason == FailReason.ENone)
             race.failreason = FailReason.EUnspecifiedFail;
         race.pressingNitroButton = false;
-        Hub.levelStartedSinceUpgradeAd++;
+        GameHub.Required.levelStartedSinceUpgradeAd++;
         RefreshContinueButton();
         mainGameCanvas ??= SceneObject.Find(GameEngine.GameCanvasName);
         mainGameCanvas?.SetActive(false);
@@ -60,7 +58,7 @@ public class GameFailedScript : Behaviour
     public void Continue()
     {
         PlayButtonSound(0);
-        Hub.mGameEngine.ResetButtons();
+        GameHub.Required.mGameEngine.ResetButtons();
         if (canvas is not null)
             canvas.Enabled = false;
         GameTime.timeScale = 1f;
@@ -74,7 +72,7 @@ public class GameFailedScript : Behaviour
         if (canvas is not null)
             canvas.Enabled = false;
         GameTime.timeScale = 1f;
-        Hub.mGameEngine.LevelRestartPressed();
+        GameHub.Required.mGameEngine.LevelRestartPressed();
         var displays = SceneObject.FindAllWithTag(GameCanvasManager.GameUiTag);
         if (displays.Length > 0)
             displays[^1].GetComponent<GameCanvasManager>()?.StartRestartingUI();
@@ -89,19 +87,19 @@ public class GameFailedScript : Behaviour
 
     public void PlayButtonSound(int sound)
     {
-        if (GameData.data.IsAlive())
-            Hub.mSFXPlayer.PlaySound(sound);
+        if (GameHub.Exists)
+            GameHub.Required.mSFXPlayer.PlaySound(sound);
     }
 
     private void RefreshContinueButton()
     {
-        if (continueButton?.GetComponent<Button>() is { } button && GameData.data.IsAlive())
-            button.Interactable = Hub.checkpointReached;
+        if (continueButton?.GetComponent<Button>() is { } button && GameHub.Exists)
+            button.Interactable = GameHub.Required.checkpointReached;
     }
 
     private void LaunchMenu(MenuItems tab)
     {
         PlayButtonSound(0);
-        LevelServices.LaunchMenuReturningHere(Hub.mGameEngine, tab);
+        LevelServices.LaunchMenuReturningHere(GameHub.Required.mGameEngine, tab);
     }
 }

@@ -50,13 +50,11 @@ public class GameSucceededScript : Behaviour
     /// <summary>The draw of the rewarded offer's chance; tests set their own.</summary>
     internal Random RandomSource { get; set; } = Random.Shared;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnStart()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var hub = Hub;
+        var hub = GameHub.Required;
         if (hub.mLevelDataManager.CurrentTheme == Theme.ERacing && starInfoText is not null)
             starInfoText.Content = RacingStarInfo;
         canvas = GetComponent<Canvas>();
@@ -95,7 +93,7 @@ public class GameSucceededScript : Behaviour
                 rewardedScript?.ShowRewardedAdOffer();
             }
         }
-        if (GameData.data.IsAlive() && Hub.levelRewardReceived)
+        if (GameHub.Exists && GameHub.Required.levelRewardReceived)
             AnnounceLevelReward();
     }
 
@@ -106,10 +104,10 @@ public class GameSucceededScript : Behaviour
     /// the interstitial when the run has failed.</summary>
     public void ShowGameSucceeded()
     {
-        if (IsGameSucceeded() || !GameData.data.IsAlive())
+        if (IsGameSucceeded() || !GameHub.Exists)
             return;
         LevelServices.ShowFullAdsWinLose();
-        var hub = Hub;
+        var hub = GameHub.Required;
         var race = hub.mGameEngine;
         if (race.failreason != FailReason.ENone)
             return;
@@ -143,8 +141,8 @@ public class GameSucceededScript : Behaviour
     /// <summary>Lets the race state settle the stars and the notes bonus, then asks for the star upload once more.</summary>
     public void CalculateAndSaveGoalRewards()
     {
-        Hub.mGameEngine.SetLevelFinished();
-        Hub.mPlayFabManager.SaveSinglePlayerProgress();
+        GameHub.Required.mGameEngine.SetLevelFinished();
+        GameHub.Required.mPlayFabManager.SaveSinglePlayerProgress();
     }
 
     public void Restart()
@@ -153,20 +151,20 @@ public class GameSucceededScript : Behaviour
         if (canvas is not null)
             canvas.Enabled = false;
         GameTime.timeScale = 1f;
-        Hub.mGameEngine.LevelRestartPressed();
+        GameHub.Required.mGameEngine.LevelRestartPressed();
         if (mainGameCanvas.IsAlive())
         {
             mainGameCanvas.SetActive(true);
             mainGameCanvas.GetComponent<GameCanvasManager>()?.StartRestartingUI();
         }
-        Hub.mMusicPlayer.StopMusic();
+        GameHub.Required.mMusicPlayer.StopMusic();
         Engine.Scenes.Load(Engine.Scenes.ActiveName);
     }
 
     public void NextLevel()
     {
         PlayButtonSound(0);
-        Hub.mLevelDataManager.LoadNextLevel(mainGameCanvas);
+        GameHub.Required.mLevelDataManager.LoadNextLevel(mainGameCanvas);
     }
 
     public void LaunchLevelSelect() => LaunchMenu(MenuItems.Levels);
@@ -175,7 +173,7 @@ public class GameSucceededScript : Behaviour
 
     public void LaunchArena()
     {
-        if (Hub.mPlayerDataManager.trophies == 0)
+        if (GameHub.Required.mPlayerDataManager.trophies == 0)
             ResetArenaTutorial();
         LaunchMenu(MenuItems.Online);
     }
@@ -197,8 +195,8 @@ public class GameSucceededScript : Behaviour
 
     public void PlayButtonSound(int sound)
     {
-        if (GameData.data.IsAlive())
-            Hub.mSFXPlayer.PlaySound(sound);
+        if (GameHub.Exists)
+            GameHub.Required.mSFXPlayer.PlaySound(sound);
     }
 
     private void PayFlipBonus(GameData hub)
@@ -244,7 +242,7 @@ public class GameSucceededScript : Behaviour
 
     private void AnnounceLevelReward()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         hub.levelRewardReceived = false;
         if (rewardedVideoText is null || rewardedVideoText.Transform.ChildCount == 0)
             return;
@@ -258,7 +256,7 @@ public class GameSucceededScript : Behaviour
     private void LaunchMenu(MenuItems tab)
     {
         PlayButtonSound(0);
-        var race = Hub.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         race.mainMenuLaunchTo = tab;
         GameTime.timeScale = 1f;
         race.mainMenuLaunchToGarage = true;

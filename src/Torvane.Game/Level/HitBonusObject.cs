@@ -12,11 +12,11 @@ public class HitBonusObject : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!SceneObject.ActiveInHierarchy || !GameData.data.IsAlive() || !IsCar(other))
+        if (!SceneObject.ActiveInHierarchy || !GameHub.Exists || !IsCar(other))
             return;
         SceneObject.SetActive(false);
-        var race = GameData.data.mGameEngine;
-        var player = GameData.data.mPlayerDataManager;
+        var race = GameHub.Required.mGameEngine;
+        var player = GameHub.Required.mPlayerDataManager;
         race.nitroBonusAdded = true;
         race.nitroAmountBeforeBonus = player.nitroLevel;
         player.nitroLevel += 1f;

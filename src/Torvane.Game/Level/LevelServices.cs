@@ -67,7 +67,7 @@ internal static class LevelServices
     /// when the registry holds it; it keeps its own schedule.</summary>
     public static void ShowRateIt()
     {
-        var canvases = GameData.data?.mResources?.canvases;
+        var canvases = GameHub.Data?.mResources?.canvases;
         if (canvases is not { Length: > RateItCanvasIndex })
             return;
         EngineObject.Instantiate(canvases[RateItCanvasIndex]).SendMessage("ShowRateIt");

@@ -25,7 +25,7 @@ public class LevelSuccessRewardedAdDialog : Behaviour
     /// the game, 5 s for every later one.</summary>
     public void ShowRewardedAdOffer()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         rewardedCoinsAmount = RandomSource.Next(100, 200);
         hub.levelRewardCoinsAmount = rewardedCoinsAmount;
         if (rewardedCoinsAmountText is not null)
@@ -39,7 +39,7 @@ public class LevelSuccessRewardedAdDialog : Behaviour
     /// <summary>The watch button: only while a rewarded advert is available.</summary>
     public void ShowRewardedAdPressed()
     {
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         if (!hub.rewardedVideoAvailable)
             return;
         hub.lastAdTime = GameSucceededScript.UnixSeconds();

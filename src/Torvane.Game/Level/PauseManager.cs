@@ -33,8 +33,6 @@ public class PauseManager : Behaviour
     /// <summary>The settings panel's behaviour on the copied settings canvas, which answers "OpenSettings".</summary>
     public Behaviour? gameSettingsScript;
 
-    private static GameData Hub => GameData.data!;
-
     protected override void OnCreate()
     {
         var (width, height) = LevelServices.ScreenSize();
@@ -67,9 +65,9 @@ public class PauseManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var hub = Hub;
+        var hub = GameHub.Required;
         var levels = hub.mLevelDataManager;
         if (nitroPanel.IsAlive())
         {
@@ -94,7 +92,7 @@ public class PauseManager : Behaviour
     public void Pause()
     {
         gamecanvas ??= SceneObject.Find(GameEngine.GameCanvasName);
-        if (!GameData.data.IsAlive() || Hub.mGameEngine.failreason != FailReason.ENone)
+        if (!GameHub.Exists || GameHub.Required.mGameEngine.failreason != FailReason.ENone)
             return;
         canvas ??= GetComponent<Canvas>();
         bool open = !IsOpen;
@@ -124,20 +122,20 @@ public class PauseManager : Behaviour
     {
         PlayButtonSound(0);
         gamecanvas ??= SceneObject.Find(GameEngine.GameCanvasName);
-        var display = Hub.mGameEngine.GameCanvas.IsAlive() ? Hub.mGameEngine.GameCanvas : gamecanvas;
+        var display = GameHub.Required.mGameEngine.GameCanvas.IsAlive() ? GameHub.Required.mGameEngine.GameCanvas : gamecanvas;
         display?.SetActive(true);
         if (canvas is not null)
             canvas.Enabled = false;
         GameTime.timeScale = 1f;
         SceneObject.SendMessageToTagged(RacingTimer.CarTag, GameFailedScript.StartFromCheckPointMessage);
-        Hub.mGameEngine.raceStarted = true;
+        GameHub.Required.mGameEngine.raceStarted = true;
     }
 
     public void Restart() => LaunchLevelSelect();
 
     public void LaunchLevelSelect()
     {
-        Hub.mGameEngine.lastOpenedLevelSceneNumber = Engine.Scenes.ActiveIndex;
+        GameHub.Required.mGameEngine.lastOpenedLevelSceneNumber = Engine.Scenes.ActiveIndex;
         LaunchMenu(MenuItems.Levels);
     }
 
@@ -151,7 +149,7 @@ public class PauseManager : Behaviour
         if (canvas is not null)
             canvas.Enabled = false;
         GameTime.timeScale = 1f;
-        Hub.mLevelDataManager.LoadNextLevel(gamecanvas);
+        GameHub.Required.mLevelDataManager.LoadNextLevel(gamecanvas);
     }
 
     public void LaunchSettings()
@@ -164,20 +162,20 @@ public class PauseManager : Behaviour
 
     public void PlayButtonSound(int sound)
     {
-        if (GameData.data.IsAlive())
-            Hub.mSFXPlayer.PlaySound(sound);
+        if (GameHub.Exists)
+            GameHub.Required.mSFXPlayer.PlaySound(sound);
     }
 
     private void LaunchMenu(MenuItems tab)
     {
         PlayButtonSound(0);
-        LevelServices.LaunchMenuReturningHere(Hub.mGameEngine, tab);
+        LevelServices.LaunchMenuReturningHere(GameHub.Required.mGameEngine, tab);
     }
 
     private void RefreshContinueButton()
     {
-        if (cpButton is not null && GameData.data.IsAlive())
-            cpButton.Interactable = Hub.checkpointReached;
+        if (cpButton is not null && GameHub.Exists)
+            cpButton.Interactable = GameHub.Required.checkpointReached;
     }
 
     private void SlideButtonsIn()

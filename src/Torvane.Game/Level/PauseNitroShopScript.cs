@@ -14,18 +14,17 @@ public class PauseNitroShopScript : Behaviour
 
     protected override void OnStart()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             return;
-        var levels = GameData.data.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         bool firstLevel = levels.IsThisCurrentLevel(Theme.EArizona, 0);
         SceneObject.SetActive(levels.IsArenaUnlocked() && levels.CurrentTheme != Theme.ERacing && !firstLevel);
     }
 
     protected override void OnFrame()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.TryGet(out var hub))
             return;
-        var hub = GameData.data;
         var player = hub.mPlayerDataManager;
         bool empty = player.nitroLevel < 1f;
         SetShown(buyButton, empty && player.coins >= NitroPrice);

@@ -26,16 +26,16 @@ public class RacingTimer : Behaviour
 
     protected override void OnStart()
     {
-        if (GameData.data.IsAlive())
-            GameData.data.mGameEngine.secondsSinceRaceStart = 0f;
+        if (GameHub.Exists)
+            GameHub.Required.mGameEngine.secondsSinceRaceStart = 0f;
         StartSequence(FindDriver());
     }
 
     protected override void OnFrame()
     {
-        if (timerText is null || !timerText.Enabled || !GameData.data.IsAlive())
+        if (timerText is null || !timerText.Enabled || !GameHub.Exists)
             return;
-        float seconds = GameData.data.mGameEngine.secondsSinceRaceStart;
+        float seconds = GameHub.Required.mGameEngine.secondsSinceRaceStart;
         // The text is built only when the shown value changes.
         if (seconds != theTime)
             Show(seconds);

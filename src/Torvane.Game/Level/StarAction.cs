@@ -29,7 +29,7 @@ public class StarAction : Behaviour
     protected override void OnStart()
     {
         starImg = GetComponent<Image>();
-        bool racing = GameData.data.IsAlive() && GameData.data.mLevelDataManager.CurrentTheme == Theme.ERacing;
+        bool racing = GameHub.Exists && GameHub.Required.mLevelDataManager.CurrentTheme == Theme.ERacing;
         Transform.Parent?.SceneObject.SetActive(racing == isTrophy);
         if (starImg is null)
             return;
@@ -43,9 +43,9 @@ public class StarAction : Behaviour
 
     protected override void OnFrame()
     {
-        if (starImg is null || !GameData.data.IsAlive())
+        if (starImg is null || !GameHub.Exists)
             return;
-        var race = GameData.data.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         if (!race.levelFinished || race.AmountOfStars() < starNumber)
             return;
         float dt = GameTime.deltaTime;

@@ -13,10 +13,10 @@ public class SuccessCoinText : Behaviour
 
     protected override void OnFrame()
     {
-        if (theTextIsSet || theText is null || !GameData.data.IsAlive() || !GameData.data.mGameEngine.levelFinished)
+        if (theTextIsSet || theText is null || !GameHub.Exists || !GameHub.Required.mGameEngine.levelFinished)
             return;
         theTextIsSet = true;
-        var race = GameData.data.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         theText.Content = race.singleRunCoins.ToString(CultureInfo.InvariantCulture) + " coins out of "
             + race.singleRunCoinsAmountToCollect.ToString(CultureInfo.InvariantCulture);
     }

@@ -18,10 +18,10 @@ public class SuccessTime : Behaviour
 
     protected override void OnFrame()
     {
-        if (isCalled || !GameData.data.IsAlive() || !GameData.data.mGameEngine.levelFinished)
+        if (isCalled || !GameHub.Exists || !GameHub.Required.mGameEngine.levelFinished)
             return;
         isCalled = true;
-        string content = Format(GameData.data.mGameEngine.raceWinnerTime);
+        string content = Format(GameHub.Required.mGameEngine.raceWinnerTime);
         float width = LevelServices.ScreenSize().Width;
         SlideIn(text1, content, SlideFraction * width);
         SlideIn(text2, content, -SlideFraction * width);

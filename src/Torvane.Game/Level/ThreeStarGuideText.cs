@@ -11,7 +11,7 @@ public class ThreeStarGuideText : Behaviour
 
     protected override void OnStart()
     {
-        if (GameData.data.IsAlive() && GameData.data.mGameEngine.IsItRacingLevel() && GetComponent<Text>() is { } text)
+        if (GameHub.Exists && GameHub.Required.mGameEngine.IsItRacingLevel() && GetComponent<Text>() is { } text)
             text.Content = RacingTitle;
     }
 }

@@ -12,9 +12,9 @@ public class UpdateLevelTimeThreeStars : Behaviour
 
     protected override void OnStart()
     {
-        if (!GameData.data.IsAlive() || GetComponent<Text>() is not { } text)
+        if (!GameHub.Exists || GetComponent<Text>() is not { } text)
             return;
-        var race = GameData.data.mGameEngine;
+        var race = GameHub.Required.mGameEngine;
         text.Content = race.IsItRacingLevel() ? RacingText : GoalText(race.GoalTime);
     }
 

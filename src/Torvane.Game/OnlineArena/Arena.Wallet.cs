@@ -12,7 +12,7 @@ public partial class Arena
     /// <summary>Coins of a rewarded advert: 100 plus 50 per arena, 600 in the tenth arena.</summary>
     public int GetWatchingAdReward()
     {
-        int arena = GameData.data!.mPlayerDataManager.arena;
+        int arena = GameHub.Required.mPlayerDataManager.arena;
         return arena == 9 ? 600 : 100 + 50 * arena;
     }
 

@@ -15,7 +15,7 @@ public class ArenaCanvasHandler : Behaviour
     /// <summary>Adds the waiting reward to the wallet at once, saves, and zeroes it.</summary>
     public void GetRewardWithoutAnimation()
     {
-        var player = GameData.data!.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         player.coins += coinReward;
         player.notes += noteReward;
         LocalDataManager.Instance.Save();

@@ -71,9 +71,9 @@ public class GoogleAdsController : Behaviour
     /// advert it started.</summary>
     public void HandleUserEarnedReward()
     {
-        if (currentTYPEREWARDVIDEO != TYPEREWARDVIDEO.GAME_DATA || !GameData.data.IsAlive())
+        if (currentTYPEREWARDVIDEO != TYPEREWARDVIDEO.GAME_DATA || !GameHub.Exists)
             return;
-        GameData.data.GetTheRewardeplayer(GameData.data.placement2 ?? "");
+        GameHub.Required.GetTheRewardeplayer(GameHub.Required.placement2 ?? "");
     }
 
     private IEnumerator ShowHouseAd()

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Torvane.Backend.Contract;
+using Torvane.Game.Core;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Services.Backend;
@@ -47,12 +48,12 @@ public partial class PlayFabManager
         if (!loggedIn || savingPP || !recievedPP)
             return;
         savingPP = true;
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         var profile = new PlayerProfile
         {
             carsOpen = [.. player.carsOpen],
             selectedMagnet = player.selectedMagnet,
-            maxArena = Hub.analytics is { intParams.Length: > MaxArenaParam } analytics ? analytics.intParams[MaxArenaParam] : 0,
+            maxArena = GameHub.Required.analytics is { intParams.Length: > MaxArenaParam } analytics ? analytics.intParams[MaxArenaParam] : 0,
         };
         CallCloudFunction(CloudFunctionNames.SavePP, new JsonObject { [AnswerKeys.Data] = JsonRecords.ToJson(profile) }, null, () => savingPP = false);
     }
@@ -65,7 +66,7 @@ public partial class PlayFabManager
         if (!gotCarVisuals)
             return;
         var looks = new JsonArray();
-        foreach (bool[] skins in Hub.mPlayerDataManager.skinsAvailable)
+        foreach (bool[] skins in GameHub.Required.mPlayerDataManager.skinsAvailable)
             looks.Add(string.Create(skins.Length, skins, static (chars, owned) =>
             {
                 for (int i = 0; i < chars.Length; i++)
@@ -84,7 +85,7 @@ public partial class PlayFabManager
     /// City, Golden Gate, Racing, Wasteland, Cop Chase. The arrays themselves, not copies.</summary>
     private static int[][] StarTablesInThemeOrder()
     {
-        var levels = Hub.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         return [levels.arizonaStars, levels.portStars, levels.streetStars, levels.goldenGateStars,
             levels.racingStars, levels.wastelandStars, levels.copChaseStars];
     }

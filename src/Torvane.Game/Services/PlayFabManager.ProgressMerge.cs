@@ -56,7 +56,7 @@ public partial class PlayFabManager
     {
         var record = JsonRecords.FromJson<SinglePlayerData>(spp);
         // The record's open flags cover only the old flat table; the newer table opens nothing.
-        var levels = Hub.mLevelDataManager;
+        var levels = GameHub.Required.mLevelDataManager;
         levels.MERGESetStars(record.sa, WidenNewStars(record.ns), record.lo, new bool[NewTableSlots]);
         levels.GoThroughLevelsAndOpenIfNecessary();
     }
@@ -96,13 +96,13 @@ public partial class PlayFabManager
             for (int level = 0; level < count; level++)
                 local[theme][level] = Math.Max(local[theme][level], remote[theme][level]);
         }
-        Hub.mLevelDataManager.GoThroughLevelsAndOpenIfNecessary();
+        GameHub.Required.mLevelDataManager.GoThroughLevelsAndOpenIfNecessary();
     }
 
     private static void MergeProfile(string profile)
     {
         var record = JsonRecords.FromJson<PlayerProfile>(profile);
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         player.selectedMagnet = Math.Max(player.selectedMagnet, record.selectedMagnet);
         bool[] remoteCars = record.carsOpen ?? [];
         for (int car = 0; car < player.carsOpen.Length; car++)
@@ -114,7 +114,7 @@ public partial class PlayFabManager
                 throw new InvalidDataException("The profile's car list ends at car " + car.Stringify() + ".");
             player.carsOpen[car] = remoteCars[car];
         }
-        if (Hub.analytics is not { intParams.Length: > MaxArenaParam } analytics)
+        if (GameHub.Required.analytics is not { intParams.Length: > MaxArenaParam } analytics)
             throw new InvalidDataException("The analytics counters hold no highest arena.");
         analytics.intParams[MaxArenaParam] = record.maxArena;
     }

@@ -54,9 +54,8 @@ public partial class PlayFabManager : Behaviour
     private static BackendClient? Client => BackendConnection.Current;
 
     // The account lives on the hub, so the hub is there whenever it runs.
-    private static GameData Hub => GameData.data!;
 
-    private static bool IsAndroid => GameData.data?.IsAndroid == true;
+    private static bool IsAndroid => GameHub.Data?.IsAndroid == true;
 
     /// <summary>Starts the sign-in 1 s of game time later.</summary>
     public void Init() => StartSequence(LateStart(SignInDelaySeconds));
@@ -101,7 +100,7 @@ public partial class PlayFabManager : Behaviour
     {
         if (!loggedIn)
             return;
-        string name = Hub.mPlayerDataManager.PlayerName;
+        string name = GameHub.Required.mPlayerDataManager.PlayerName;
         SendSignedIn(client => client.UpdateUserTitleDisplayName(new UpdateUserTitleDisplayNameRequest { DisplayName = name },
             _ =>
             {
@@ -146,7 +145,7 @@ public partial class PlayFabManager : Behaviour
             DebugLog.Error(error.Message);
         }));
         // The arena fetches the whole remote state, which brings the remote progress to the merge.
-        StartSequence(Hub.mArena.LateStart(ArenaStartDelaySeconds));
+        StartSequence(GameHub.Required.mArena.LateStart(ArenaStartDelaySeconds));
     }
 
     // The display-name step: the account's name wins; an account without one takes the local name.
@@ -160,12 +159,12 @@ public partial class PlayFabManager : Behaviour
         // An answer without its title part reads as an account without a display name.
         if (info.TitleInfo?.DisplayName is { Length: > 0 } remoteName)
         {
-            Hub.mPlayerDataManager.PlayerName = remoteName;
+            GameHub.Required.mPlayerDataManager.PlayerName = remoteName;
             return;
         }
         if (!loggedIn)
             return;
-        var request = new UpdateUserTitleDisplayNameRequest { DisplayName = Hub.mPlayerDataManager.PlayerName };
+        var request = new UpdateUserTitleDisplayNameRequest { DisplayName = GameHub.Required.mPlayerDataManager.PlayerName };
         SendSignedIn(client => client.UpdateUserTitleDisplayName(request, _ => DebugLog.Info("Successfully updated user data"), error =>
         {
             DebugLog.Error("Got error setting user data");

@@ -228,7 +228,7 @@ public partial class CarController
     private void ReadScreenHalves()
     {
         float half = Engine.GetSystem<RenderWorld>().Device.ScreenWidth / 2f;
-        if (GameData.data.IsAlive() && GameData.data.IsAndroid)
+        if (GameHub.Exists && GameHub.Required.IsAndroid)
         {
             for (int i = 0; i < GameInput.touchCount; i++)
             {

@@ -29,7 +29,7 @@ public partial class CarController
         var step = OpponentReplay.Follow(mDriveData, now, Transform.Position, body.Velocity, Transform.Up, deltaSpeed);
         if (step.DriveOver)
         {
-            if (GameData.data.IsAlive() && GameData.data.mTrackDataManager.dataFromFirebase is { x: true })
+            if (GameHub.Exists && GameHub.Required.mTrackDataManager.dataFromFirebase is { x: true })
                 carHealthHandler?.ExplodeGhostCar();
             isGhostGasOn = false;
             isGhostBrakeOn = false;
@@ -57,7 +57,7 @@ public partial class CarController
     /// and only on the player's car; the first tick runs during the car's start step.</summary>
     public IEnumerator onDriveDataPointCollection()
     {
-        var hub = GameData.data;
+        var hub = GameHub.Data;
         if (!hub.IsAlive() || automaticGasControl || !(VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel))
             yield break;
         var race = hub.mGameEngine;
@@ -101,7 +101,7 @@ public partial class CarController
     // to the parts that exist, since the wheels and looks size themselves by them.
     private void CheckOpponentDrive()
     {
-        var record = GameData.data.IsAlive() ? GameData.data.mTrackDataManager.dataFromFirebase : null;
+        var record = GameHub.Data?.mTrackDataManager.dataFromFirebase;
         if (record is null)
             return;
         if (OpponentDriveCheck.Prepare(record, out _) is { } problem)

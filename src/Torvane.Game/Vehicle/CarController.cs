@@ -130,7 +130,7 @@ public partial class CarController : Behaviour
         // TODO: every light of the scene gets a shadow bias of 0.01 once lights carry a shadow bias.
         theDirectionalLights = SceneObject.FindComponents<Light>();
         bool policeCar = automaticGasControl && !isRaceCarOpponent;
-        var hub = GameData.data;
+        var hub = GameHub.Data;
         if (policeCar || (hub.IsAlive() && hub.mLevelDataManager.IsThisCurrentLevel(Theme.EArizona, 7)))
             KeepStillUntilStart = false;
         UndoNitroBonusOfLastAttempt();

@@ -62,7 +62,7 @@ public partial class CarHealthHandler
             return;
         // The opponent or the police car got there first.
         race.ResetButtons();
-        Hub.checkpointReached = false;
+        GameHub.Required.checkpointReached = false;
         gameFailCanvas?.SendMessage("ToggleFailedCanvas");
         calledFailedCanvas = true;
     }
@@ -103,7 +103,7 @@ public partial class CarHealthHandler
             bool same = checkpointreached && checkpointPosition == position;
             checkpointreached = true;
             checkpointPosition = position;
-            Hub.checkpointReached = true;
+            GameHub.Required.checkpointReached = true;
             if (!same)
                 ShowCheckpointText();
         }

@@ -1,3 +1,4 @@
+using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Vehicle;
@@ -35,7 +36,7 @@ public partial class CarHealthHandler
     // The keep-moving warning is element 4 of the registry's canvases.
     private static SceneObject? KeepMovingTemplate()
     {
-        var canvases = Core.GameData.data?.mResources?.canvases;
+        var canvases = GameHub.Data?.mResources?.canvases;
         return canvases is { Length: > 4 } ? canvases[4] : null;
     }
 

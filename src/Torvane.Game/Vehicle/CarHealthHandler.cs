@@ -80,12 +80,10 @@ public partial class CarHealthHandler : Behaviour
 
     private RigidBody? body;
 
-    private static GameData Hub => GameData.data!;
-
-    private static GameEngine Race => Hub.mGameEngine;
+    private static GameEngine Race => GameHub.Required.mGameEngine;
 
     // A car shown without a hub (a bench, a bare physics test) has no race to fail or finish.
-    private static bool HasHub => GameData.data.IsAlive();
+    private static bool HasHub => GameHub.Exists;
 
     protected override void OnStart()
     {
@@ -95,7 +93,7 @@ public partial class CarHealthHandler : Behaviour
             return;
         var race = Race;
         checkpointreached = false;
-        Hub.checkpointReached = false;
+        GameHub.Required.checkpointReached = false;
         checkpointPosition = Transform.Position;
         checkpointRotation = Transform.Rotation;
         originalCarPosition = Transform.Position;
@@ -272,7 +270,7 @@ public partial class CarHealthHandler : Behaviour
 
     private void BurnNitro(GameEngine race)
     {
-        var player = Hub.mPlayerDataManager;
+        var player = GameHub.Required.mPlayerDataManager;
         if (race.pressingNitroButton && player.nitroLevel > 0f)
         {
             nitroEmitter?.SetActive(true);
@@ -316,7 +314,7 @@ public partial class CarHealthHandler : Behaviour
 
     private void SetUpArenaEndScreen()
     {
-        var hub = Hub;
+        var hub = GameHub.Required;
         if (!hub.arenaFinishedScript.IsAlive())
         {
             if (hub.arenaFinishedCanvas is null)
@@ -330,7 +328,7 @@ public partial class CarHealthHandler : Behaviour
 
     private static void SwitchTiltControlForArena(bool arena)
     {
-        var settings = Hub.mSettings;
+        var settings = GameHub.Required.mSettings;
         if (arena && settings.sensorControl)
         {
             settings.temporarilySensorControlDisabled = true;

@@ -73,8 +73,8 @@ public partial class Drivetrain
             backFlips++;
         else
             forwardFlips++;
-        if (GameData.data.IsAlive() && GameData.data.flipEffect.IsAlive())
-            Instantiate(GameData.data.flipEffect, Transform.Position, Quaternion.Identity);
+        if (GameHub.Exists && GameHub.Required.flipEffect.IsAlive())
+            Instantiate(GameHub.Required.flipEffect, Transform.Position, Quaternion.Identity);
     }
 
     /// <summary>Block 7: the flip buttons (or gas and reverse with the old controls, or tilt) turn the

@@ -46,7 +46,7 @@ public partial class Drivetrain
     /// effect, since its constant tilt value would turn the car all the time.</summary>
     private static bool TiltControl() => GameHub.Options?.sensorControl == true && IsMobilePlatform;
 
-    private static bool IsMobilePlatform => GameData.data.IsAlive() && GameData.data.IsAndroid;
+    private static bool IsMobilePlatform => GameHub.Exists && GameHub.Required.IsAndroid;
 
     /// <summary>Block 4: the engine's reaction lifts the nose under gas and dips it under reverse.</summary>
     private void ApplyEngineReactionTorque(float dt)
@@ -166,7 +166,7 @@ public partial class Drivetrain
     private static float EngineValue() => GameHub.Player?.GetEngineValue() ?? EngineValueWithoutHub;
 
     private static float MinimumEngineValue() =>
-        GameData.data.IsAlive() ? GameData.data.mArena.minf : LowestEngineValue;
+        GameHub.Data?.mArena.minf ?? LowestEngineValue;
 
     /// <summary>Climbing help: 1 without gas; five times upside down in a loop; more push uphill at low
     /// speed outside arena levels.</summary>

@@ -16,15 +16,21 @@ public abstract class DrivingKeyButton : Behaviour
     protected abstract void SetFlag(GameEngine race, bool pressed);
 
     /// <summary>Wired to the button's press (true) and release (false) events.</summary>
-    public void ButtonPressedOrReleased(bool buttonPressed) => SetFlag(GameData.data!.mGameEngine, buttonPressed);
+    public void ButtonPressedOrReleased(bool buttonPressed)
+    {
+        if (GameHub.Race is { } race)
+            SetFlag(race, buttonPressed);
+    }
 
     protected override void OnFrame()
     {
         // Only a held key or the frame of its release writes, so the on-screen button keeps its flag
         // while the key is left alone.
+        if (GameHub.Race is not { } race)
+            return;
         if (GameInput.GetKey(ButtonKey))
-            SetFlag(GameData.data!.mGameEngine, true);
+            SetFlag(race, true);
         else if (GameInput.GetKeyUp(ButtonKey))
-            SetFlag(GameData.data!.mGameEngine, false);
+            SetFlag(race, false);
     }
 }

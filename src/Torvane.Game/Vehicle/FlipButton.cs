@@ -9,7 +9,7 @@ public abstract class FlipButton : DrivingKeyButton
 {
     protected override void OnStart()
     {
-        if (GameData.data?.mSettings.reverseTouchControl != true)
+        if (GameHub.Data?.mSettings.reverseTouchControl != true)
             return;
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);

@@ -28,5 +28,5 @@ public class NitroFillButtonHandler : Behaviour
 
     private static float Fraction(float level) => level - MathF.Floor(level);
 
-    private static float NitroLevel() => GameData.data.IsAlive() ? GameData.data.mPlayerDataManager.nitroLevel : 0f;
+    private static float NitroLevel() => GameHub.Data?.mPlayerDataManager.nitroLevel ?? 0f;
 }

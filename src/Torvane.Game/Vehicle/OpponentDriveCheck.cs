@@ -52,7 +52,7 @@ public static class OpponentDriveCheck
     // paint 0. Without a player model any paint from 0 up is let through.
     private static int PaintCount(int car)
     {
-        var player = GameData.data.IsAlive() ? GameData.data.mPlayerDataManager : null;
+        var player = GameHub.Data?.mPlayerDataManager;
         return player is null ? int.MaxValue : Math.Max(1, player.numberOfSkins[car]);
     }
 }

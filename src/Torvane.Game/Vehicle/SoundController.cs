@@ -126,7 +126,7 @@ public class SoundController : Behaviour
         audio.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         audio.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         var source = audio.AddComponent<SoundSource>();
-        var clips = GameData.data.IsAlive() ? GameData.data.mResources?.carSFX : null;
+        var clips = GameHub.Data?.mResources?.carSFX;
         source.Clip = clips is not null && clip < clips.Length ? clips[clip] : null;
         source.Loop = true;
         source.SpatialBlend = 1f;

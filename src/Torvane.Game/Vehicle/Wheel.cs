@@ -174,8 +174,8 @@ public partial class Wheel : Behaviour
         if (!isThisChangingTire)
             return;
         tiresSetting = TireValue();
-        if (Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex && GameData.data.IsAlive() &&
-            GameData.data.garageLevels is { Length: > 2 } previewed && previewed[2] >= 0)
+        if (Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex && GameHub.Exists &&
+            GameHub.Required.garageLevels is { Length: > 2 } previewed && previewed[2] >= 0)
             tiresSetting = (previewed[2] + 1) / (float)(GameHub.Player?.numberOfTires ?? 10);
         int band = tiresSetting <= 0.31f ? 0 : tiresSetting <= 0.71f ? 1 : 2;
         if (band != currentWheel)
@@ -247,5 +247,5 @@ public partial class Wheel : Behaviour
     }
 
     private PlayerDriveDataArena? OpponentRecord() =>
-        useGhostOpponentImprovements && GameData.data.IsAlive() ? GameData.data.mTrackDataManager.dataFromFirebase : null;
+        useGhostOpponentImprovements ? GameHub.Tracks?.dataFromFirebase : null;
 }

@@ -39,7 +39,7 @@ public static class LevelScreensDemo
 
         private System.Collections.IEnumerator Show()
         {
-            var race = GameData.data!.mGameEngine;
+            var race = GameHub.Required.mGameEngine;
             race.singleRunCoinsAmountToCollect = 12;
             race.singleRunCoins = 7;
             race.failreason = FailReason.ENone;

@@ -74,8 +74,8 @@ public static class TestCourseScene
     public static SceneObject SpawnPlayerCar(Res res, int index, float x = 0f)
     {
         var spec = CarSpecs.All[index];
-        if (spec.PlayerCar is { } playerCar && GameData.data.IsAlive())
-            GameData.data.mPlayerDataManager.selectedCar = (int)playerCar;
+        if (spec.PlayerCar is { } playerCar && GameHub.Exists)
+            GameHub.Required.mPlayerDataManager.selectedCar = (int)playerCar;
         var position = new Vector3(x, spec.RestHeight() + 0.15f, 0f);
         var car = EngineObject.Instantiate(res.cars[index], position, CarTemplates.FacingTrack);
         car.Tag = "car";
@@ -103,9 +103,9 @@ public static class TestCourseScene
     // The course can be opened on its own (--scene TestCourse), so it places the hub when none runs.
     private static Res EnsureHub()
     {
-        if (!GameData.data.IsAlive())
+        if (!GameHub.Exists)
             HubObject.Place();
-        return GameData.data!.GetComponent<Res>()!;
+        return GameHub.Required.GetComponent<Res>()!;
     }
 
     private static void BuildGround()
