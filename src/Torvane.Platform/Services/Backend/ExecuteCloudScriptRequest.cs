@@ -1,3 +1,7 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Torvane.Backend.Contract;
+
 namespace Torvane.Platform.Services.Backend;
 
 /// <summary>Runs a cloud function of the backend by name.</summary>
@@ -12,4 +16,17 @@ public sealed record ExecuteCloudScriptRequest
 
     /// <summary>Whether the backend records the call as a player event; null leaves it unset.</summary>
     public bool? GeneratePlayStreamEvent { get; init; }
+
+    // "saveCustomId" carries the account's only secret, which must never reach a log; other
+    // arguments show as one line of JSON.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("FunctionName = ").Append(FunctionName).Append(", FunctionParameter = ");
+        if (FunctionName == CloudFunctionNames.SaveCustomId)
+            builder.Append("(hidden)");
+        else
+            builder.Append(FunctionParameter is JsonNode node ? node.ToJsonString() : FunctionParameter);
+        builder.Append(", GeneratePlayStreamEvent = ").Append(GeneratePlayStreamEvent);
+        return true;
+    }
 }
