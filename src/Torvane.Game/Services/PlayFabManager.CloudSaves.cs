@@ -78,8 +78,7 @@ public partial class PlayFabManager
     /// <summary>Stores <paramref name="id"/> on the account ("saveCustomId"), so that a device that
     /// reaches the account another way can take it over.</summary>
     public void SaveCutomIdToPlayfab(string id) =>
-        CallCloudFunction(CloudFunctionNames.SaveCustomId, new JsonObject { [AnswerKeys.Id] = id }, true, null,
-            error => DebugLog.Error(PlayFabErrorPrefix + error.Message));
+        CallCloudFunction(CloudFunctionNames.SaveCustomId, new JsonObject { [AnswerKeys.Id] = id }, true, null);
 
     /// <summary>The level model's star arrays in the order of the stored star table: Arizona, Port,
     /// City, Golden Gate, Racing, Wasteland, Cop Chase. The arrays themselves, not copies.</summary>
@@ -90,15 +89,15 @@ public partial class PlayFabManager
             levels.racingStars, levels.wastelandStars, levels.copChaseStars];
     }
 
-    // Runs a cloud function; answered runs once its answer, error or refusal is in.
-    private static void CallCloudFunction(string name, JsonObject parameter, bool? playStreamEvent, Action? answered,
-        Action<BackendError>? onError = null)
+    // Runs a cloud function; answered runs once its answer, error or refusal is in. Every error is
+    // logged with the function's name: an upload that fails must never fail unseen.
+    private static void CallCloudFunction(string name, JsonObject parameter, bool? playStreamEvent, Action? answered)
     {
         var request = new ExecuteCloudScriptRequest { FunctionName = name, FunctionParameter = parameter, GeneratePlayStreamEvent = playStreamEvent };
         SendSignedIn(client => client.ExecuteCloudScript(request, _ => answered?.Invoke(), error =>
         {
             answered?.Invoke();
-            onError?.Invoke(error);
+            DebugLog.Error(PlayFabErrorPrefix + name + ": " + error.Message);
         }), answered);
     }
 }

@@ -95,6 +95,7 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
         StartSignedIn();
         FetchEverything();
         Wire.FailNext(1);
+        ExpectLoggedError("savePP");
 
         Account.SavePlayerProfile();
         Assert.True(Account.savingPP);
@@ -103,6 +104,21 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
 
         Account.SavePlayerProfile();
         WaitFor(() => Wire.Functions.Contains(CloudFunctionNames.SavePP), "the next upload");
+    }
+
+    [Theory]
+    [MemberData(nameof(Uploads))]
+    public void Upload_RefusedByTheBackend_LogsItsError(string function)
+    {
+        StartSignedIn();
+        FetchEverything();
+        Wire.RewriteAnswer = (request, answer) => request == RequestNames.ExecuteCloudScript
+            ? """{"ok":false,"error":{"code":1500,"name":"InternalError","message":"The backend failed to handle the call.","details":null}}"""
+            : answer;
+        ExpectLoggedError(function + ": The backend failed to handle the call.");
+
+        Upload(function);
+        WaitFor(() => Log.Errors.Any(e => e.Contains(function, StringComparison.Ordinal)), "the logged error");
     }
 
     // ---- the merge, end to end ----

@@ -8,17 +8,17 @@ public sealed partial class BackendClient
 {
     private void SendLogin<TBody>(string request, TBody body, Action<LoginResult>? onResult, Action<BackendError>? onError)
     {
-        SendCore(request, body, signedIn: false, data =>
+        string text = JsonSerializer.Serialize(body, BodyOptions);
+        SendCore(request, text, signedIn: false, data =>
         {
-            var result = new LoginResult
-            {
-                PlayFabId = ReadString(data, WireFields.PlayFabId) ?? throw new JsonException("The sign-in answer has no player id."),
-                NewlyCreated = data.TryGetProperty(WireFields.NewlyCreated, out var created) && created.ValueKind == JsonValueKind.True,
-            };
-            string newTicket = ReadString(data, WireFields.SessionTicket) ?? throw new JsonException("The sign-in answer has no ticket.");
+            var (result, newTicket) = ReadLogin(data);
             return () =>
             {
-                ticket = newTicket;
+                lock (sessionGate)
+                {
+                    ticket = newTicket;
+                    lastSignIn = new SignInCall(request, text);
+                }
                 PlayFabId = result.PlayFabId;
                 onResult?.Invoke(result);
             };
@@ -26,32 +26,47 @@ public sealed partial class BackendClient
     }
 
     private void Send<TBody, TResult>(string request, TBody body, Func<JsonElement, TResult> read, Action<TResult>? onResult, Action<BackendError>? onError) =>
-        SendCore(request, body, signedIn: true, data =>
+        SendCore(request, JsonSerializer.Serialize(body, BodyOptions), signedIn: true, data =>
         {
             var result = read(data);
             return () => onResult?.Invoke(result);
         }, onError);
 
     private void SendEmpty<TBody>(string request, TBody body, Action? onResult, Action<BackendError>? onError) =>
-        SendCore(request, body, signedIn: true, _ => () => onResult?.Invoke(), onError);
+        SendCore(request, JsonSerializer.Serialize(body, BodyOptions), signedIn: true, _ => () => onResult?.Invoke(), onError);
 
     // Reads the answer off the main thread and hands back the step that delivers it there.
-    private void SendCore<TBody>(string request, TBody body, bool signedIn, Func<JsonElement, Action> read, Action<BackendError>? onError)
+    private void SendCore(string request, string text, bool signedIn, Func<JsonElement, Action> read, Action<BackendError>? onError)
     {
-        if (signedIn && ticket is null)
+        string? used = ticket;
+        if (signedIn && used is null)
             throw new BackendNotSignedInException();
-        string text = JsonSerializer.Serialize(body, BodyOptions);
         var queue = Engine.Current?.MainThread;
-        Task<string> sent;
+        var sent = signedIn ? SendSignedInAsync(request, used!, text) : Transmit(request, null, text);
+        _ = DeliverAsync(sent, read, onError, queue);
+    }
+
+    // A transport that throws at once fails the same way as one whose task fails later.
+    private Task<string> Transmit(string request, string? withTicket, string text)
+    {
         try
         {
-            sent = transport.SendAsync(request, signedIn ? ticket : null, text, CancellationToken.None);
+            return transport.SendAsync(request, withTicket, text, CancellationToken.None);
         }
         catch (Exception e)
         {
-            sent = Task.FromException<string>(e);
+            return Task.FromException<string>(e);
         }
-        _ = DeliverAsync(sent, read, onError, queue);
+    }
+
+    private static (LoginResult Result, string Ticket) ReadLogin(JsonElement data)
+    {
+        var result = new LoginResult
+        {
+            PlayFabId = ReadString(data, WireFields.PlayFabId) ?? throw new JsonException("The sign-in answer has no player id."),
+            NewlyCreated = data.TryGetProperty(WireFields.NewlyCreated, out var created) && created.ValueKind == JsonValueKind.True,
+        };
+        return (result, ReadString(data, WireFields.SessionTicket) ?? throw new JsonException("The sign-in answer has no ticket."));
     }
 
     private static async Task DeliverAsync(Task<string> sent, Func<JsonElement, Action> read, Action<BackendError>? onError, MainThreadQueue? queue)

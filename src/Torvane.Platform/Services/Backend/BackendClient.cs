@@ -19,7 +19,6 @@ public sealed partial class BackendClient(IBackendTransport transport)
 
     private static readonly JsonSerializerOptions BodyOptions = new() { IncludeFields = true };
 
-    private string? ticket;
 
     /// <summary>The backend title identifier put in sign-ins whose own is empty.</summary>
     public string TitleId { get; set; } = "";
