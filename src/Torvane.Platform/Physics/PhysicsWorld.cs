@@ -11,7 +11,7 @@ namespace Torvane.Platform.Physics;
 
 /// <summary>The engine's physics: a Jitter2 world with our rigid bodies and colliders, stepped once
 /// per fixed step after the behaviours' physics steps, followed by contact and trigger delivery.</summary>
-public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, INarrowPhaseFilter
 {
     /// <summary>The default gravity (m/s², world): 9.81 down.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public PhysicsWorld()
     {
         world = new World { SubstepCount = 2, AllowDeactivation = true, BroadPhaseFilter = this };
+        meshEdgeFilter = world.NarrowPhaseFilter;
+        world.NarrowPhaseFilter = this;
         world.Gravity = DefaultGravity.ToJitter();
         onBeginCollide = OnBeginCollide;
         rayPre = RayPreFilter;

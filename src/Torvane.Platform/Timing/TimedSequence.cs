@@ -63,11 +63,11 @@ public sealed class TimedSequence
                 return true;
             case Wait.GameSecondsWait seconds:
                 Kind = WaitKind.GameSeconds;
-                ResumeAt = time.FrameTime + seconds.Duration;
+                ResumeAt = DueTime(time.FrameTime, seconds.Duration);
                 return true;
             case Wait.RealSecondsWait seconds:
                 Kind = WaitKind.RealSeconds;
-                ResumeAt = time.UnscaledTime + seconds.Duration;
+                ResumeAt = DueTime(time.UnscaledTime, seconds.Duration);
                 return true;
             case Wait.UntilWait until:
                 if (until.Condition())
@@ -97,12 +97,18 @@ public sealed class TimedSequence
         }
     }
 
+    /// <summary>The clock time from which a wait of <paramref name="seconds"/> begun at <paramref name="now"/> is over.</summary>
+    /// <remarks>Frame lengths and wait lengths are floats: five frames of 0.02 s add up to a few
+    /// nanoseconds short of a 0.1 s wait, which would hold it one frame longer. A millionth of the
+    /// wait is far above that rounding and far below any frame.</remarks>
+    private static double DueTime(double now, float seconds) => now + seconds - (1e-6 * seconds + 1e-9);
+
     /// <summary>Whether a sequence waiting in the frame phase may resume now.</summary>
     internal bool IsDueInFrame(EngineTime time) => Kind switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameSeconds => time.FrameTime >= ResumeAt - 1e-9,
-        WaitKind.RealSeconds => time.UnscaledTime >= ResumeAt - 1e-9,
+        WaitKind.GameSeconds => time.FrameTime >= ResumeAt,
+        WaitKind.RealSeconds => time.UnscaledTime >= ResumeAt,
         WaitKind.Condition => Awaited switch
         {
             Wait.UntilWait until => until.Condition(),

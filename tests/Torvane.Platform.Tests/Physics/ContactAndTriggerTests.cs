@@ -143,6 +143,47 @@ public sealed class ContactAndTriggerTests : EngineTest
         Assert.Equal(["contact enter Ground [Untagged/Untagged]", "contact exit Ground []"], log.Lines);
     }
 
+    // ---- bodies held in the plane ----
+
+    public static TheoryData<bool> DepthNeighbours => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(DepthNeighbours))]
+    public void Contact_BodiesHeldInThePlaneThatOverlapOnlyInDepth_MeetInThePlaneAndStayCalm(bool crateIsLoose)
+    {
+        // A car at 28 m/s meets a crate beside it in depth: 5 cm of the crate's 1 m overlap the chassis.
+        // The narrow phase's shallowest way out is along the depth axis, which neither body can move along.
+        PhysicsScenes.FlatGround();
+        var car = PhysicsScenes.BoxCar(new Vector3(0f, 0.31f, 0f));
+        car.Velocity = new Vector3(28f, 0f, 0f);
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(10f, 0.5f, 1.35f);
+        crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        RigidBody? loose = null;
+        if (crateIsLoose)
+        {
+            loose = crate.AddComponent<RigidBody>();
+            loose.Mass = 12f;
+            loose.FrozenAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+        }
+
+        float fastest = 0f;
+        for (int step = 0; step < 75; step++)
+        {
+            Engine.Step(Step);
+            fastest = MathF.Max(fastest, MathF.Max(car.Velocity.Length(), loose?.Velocity.Length() ?? 0f));
+            Assert.True(fastest < 60f, $"step {step}: a body reached {fastest:0} m/s");
+        }
+        // Only the chassis reaches that deep; its front is 2 m ahead of the car's origin.
+        float chassisFront = car.Position.X + 2f;
+        if (loose is not null)
+            Assert.True(loose.Position.X - 0.5f > chassisFront - 0.1f, $"the crate at x = {loose.Position.X:0.00} was not pushed ahead of the chassis front at {chassisFront:0.00}");
+        else
+            Assert.True(chassisFront < 9.6f, $"the chassis front reached x = {chassisFront:0.00}, into the wall at 9.5");
+        Assert.Equal(1.35f, crate.Transform.Position.Z, 3);
+        Assert.Equal(0f, car.Position.Z, 3);
+    }
+
     // ---- triggers ----
 
     [Fact]

@@ -67,6 +67,35 @@ public sealed class TimedSequenceTests : EngineTest
         Assert.Equal(expectDone, events.Contains("done"));
     }
 
+    [Theory]
+    [InlineData(0.02f, 0.1f, 5, false)]
+    [InlineData(0.02f, 0.1f, 5, true)]
+    [InlineData(1f / 60f, 0.1f, 6, false)]
+    [InlineData(1f / 60f, 0.5f, 30, true)]
+    [InlineData(0.02f, 0.02f, 1, false)]
+    [InlineData(0.01f, 0.25f, 25, false)]
+    [InlineData(1f / 30f, 1f, 30, true)]
+    public void SecondsWait_OfWholeFrames_EndsOnTheFrameWhoseTimeReachesIt(float frame, float wait, int framesPerWait, bool realTime)
+    {
+        var resumedAt = new List<int>();
+        NewHost().StartSequence(Repeat());
+        for (int i = 0; i < 12 * framesPerWait; i++)
+            Engine.Step(frame);
+
+        // Frame and wait lengths are floats, so their sums land a rounding error short of the wait.
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n * framesPerWait), resumedAt);
+
+        IEnumerator Repeat()
+        {
+            var seconds = realTime ? Wait.RealSeconds(wait) : Wait.Seconds(wait);
+            while (true)
+            {
+                yield return seconds;
+                resumedAt.Add(Engine.Time.FrameCount);
+            }
+        }
+    }
+
     [Fact]
     public void Sequence_EndsWhenItsObjectIsDeactivated_AndDoesNotResume()
     {
