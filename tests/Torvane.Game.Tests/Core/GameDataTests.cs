@@ -1,4 +1,3 @@
-using Torvane.Content.Hub;
 using Torvane.Game.Core;
 using Torvane.Game.Frontend;
 using Torvane.Game.Services;
@@ -59,8 +58,8 @@ public sealed class GameDataTests : HubTest
     public void SecondHub_InALaterScene_RemovesItselfAndKeepsTheFirst()
     {
         Engine.Scenes.List = new SceneList()
-            .Add(MainMenu, "Scenes/MainScene", _ => HubObject.Place())
-            .Add(RacingTrack, "Scenes/RacingTrack1", _ => HubObject.Place());
+            .Add(MainMenu, "Scenes/MainScene", _ => TestHub.Place())
+            .Add(RacingTrack, "Scenes/RacingTrack1", _ => TestHub.Place());
         Engine.Scenes.LoadNow(MainMenu);
         var first = GameData.data;
 
@@ -88,7 +87,7 @@ public sealed class GameDataTests : HubTest
     public void FirstFrame_SetsSixtyFramesAndTimeScaleOne_ThenReadsSettingsAndStartsMusic()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = HubObject.Place().GetComponent<GameData>()!;
+        var hub = TestHub.Place();
         GameTime.timeScale = 0.25f;
         Assert.True(hub.mSettings.arenaTutorialShown);
         Assert.False(hub.mMusicPlayer.musicPlaying);

@@ -1,4 +1,3 @@
-using Torvane.Content.Hub;
 using Torvane.Game.Core;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Platform.Scenes;
@@ -42,7 +41,7 @@ public abstract class HubTest : EngineTest
     protected GameData StartGame(int scene = MainMenu)
     {
         Engine.Scenes.LoadNow(scene);
-        HubObject.Place();
+        TestHub.Place();
         Engine.Step(Engine.Options.FixedFrameSeconds);
         return Hub;
     }

@@ -1,5 +1,3 @@
-using Torvane.Content.Hub;
-using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 
 namespace Torvane.Game.Tests.Core;
@@ -27,7 +25,7 @@ public class MusicPlayerTests : HubTest
     public void PlayMusicAndStopMusic_BeforeInit_DoNothing()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = HubObject.Place().GetComponent<GameData>()!;
+        var hub = TestHub.Place();
 
         hub.mMusicPlayer.PlayMusic();
         hub.mMusicPlayer.StopMusic();
@@ -93,8 +91,8 @@ public class MusicPlayerTests : HubTest
     public void PlayMusic_ForACarWhoseTrackIsMissing_PlaysNoMusic()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        var hub = HubObject.Place().GetComponent<GameData>()!;
-        hub.mResources!.music = GameSounds.Music[..2];
+        var hub = TestHub.Place();
+        hub.mResources!.music = hub.mResources!.music[..2];
         hub.mPlayerDataManager.selectedCar = 2;
 
         Engine.Step(Engine.Options.FixedFrameSeconds);

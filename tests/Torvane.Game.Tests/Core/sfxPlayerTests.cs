@@ -1,4 +1,3 @@
-using Torvane.Content.Hub;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Game.Tests.Core;
@@ -11,7 +10,7 @@ public class sfxPlayerTests : HubTest
     private void StartAtTimeZero()
     {
         Engine.Scenes.LoadNow(MainMenu);
-        HubObject.Place();
+        TestHub.Place();
     }
 
     [Fact]

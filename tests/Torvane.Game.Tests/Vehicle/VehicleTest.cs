@@ -1,6 +1,6 @@
 using System.Numerics;
-using Torvane.Content.Hub;
 using Torvane.Game.Core;
+using Torvane.Game.Tests.Core;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
@@ -24,7 +24,7 @@ public abstract class VehicleTest : EngineTest
             .Add(1, "Scenes/MainScene", _ => { })
             .Add(CourseScene, "Scenes/VehicleCourse", _ => TestCars.Ground());
         Engine.Scenes.LoadNow(CourseScene);
-        HubObject.Place();
+        TestHub.Place();
         // The hub's first frame sets the level's gravity, which the wheels' springs are sized for.
         Engine.Step(StepSeconds);
         // The health handler clears the fail reason when a car starts; these cars carry none.

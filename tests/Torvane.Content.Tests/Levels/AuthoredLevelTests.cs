@@ -6,7 +6,7 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 
-namespace Torvane.Game.Tests.Content.Levels;
+namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
 /// and a steady drive down its track collects every coin and reaches the finish within the goal time.</summary>

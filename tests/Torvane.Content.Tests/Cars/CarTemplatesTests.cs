@@ -5,7 +5,7 @@ using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 
-namespace Torvane.Game.Tests.Content;
+namespace Torvane.Content.Tests.Cars;
 
 /// <summary>Every car template carries what the car's code looks up in it.</summary>
 public sealed class CarTemplatesTests : EngineTest

@@ -1,7 +1,7 @@
 using Torvane.Content.Sounds;
 using Torvane.Platform.Audio;
 
-namespace Torvane.Game.Tests.Content.Sounds;
+namespace Torvane.Content.Tests.Sounds;
 
 public class GameSoundsTests
 {

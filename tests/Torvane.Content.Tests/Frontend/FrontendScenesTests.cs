@@ -7,7 +7,7 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Testing;
 
-namespace Torvane.Game.Tests.Content.Frontend;
+namespace Torvane.Content.Tests.Frontend;
 
 /// <summary>The game's start and the way between the menu and the levels: the loading scene sends a
 /// new player into the first level and everyone else to the menu, the menu starts open levels

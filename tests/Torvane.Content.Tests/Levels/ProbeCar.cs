@@ -3,7 +3,7 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 
-namespace Torvane.Game.Tests.Content.Levels;
+namespace Torvane.Content.Tests.Levels;
 
 /// <summary>A stand-in car for driving a level in tests: a ball that rolls the track under a steady
 /// push while it touches the ground and flies freely off the ramps, carrying a car-sized trigger

@@ -10,7 +10,7 @@ using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 
-namespace Torvane.Game.Tests.Content;
+namespace Torvane.Content.Tests.Scenes;
 
 /// <summary>The cars on the test course, headless, with time driven by fixed frames.</summary>
 public sealed class TestCourseTests : EngineTest

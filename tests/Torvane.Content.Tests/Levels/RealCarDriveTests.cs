@@ -10,7 +10,7 @@ using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
 using Torvane.Testing;
 
-namespace Torvane.Game.Tests.Content.Levels;
+namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level opened by its name, as the command line opens it, and driven with the player's
 /// real car through the keys: the car spawns on its placeholder, the clock waits for the first input

@@ -1,7 +1,7 @@
 using Torvane.Content.Levels;
 using Torvane.Game.Core;
 
-namespace Torvane.Game.Tests.Content.Levels;
+namespace Torvane.Content.Tests.Levels;
 
 public sealed class LevelReaderTests
 {
