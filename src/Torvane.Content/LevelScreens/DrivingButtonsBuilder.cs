@@ -10,8 +10,7 @@ namespace Torvane.Content.LevelScreens;
 
 /// <summary>The hold-to-drive buttons of the in-level display: the two rotation buttons in the bottom
 /// left corner, brake and gas in the bottom right with nitro above gas, each large and round with its
-/// key shown under the caption. The buttons' handlers also poll their keys, so the keyboard drives
-/// through them.</summary>
+/// keys shown under the caption. The driving keys press these buttons, so a held key shows on its button.</summary>
 public static class DrivingButtonsBuilder
 {
     private const float Size = 170f;
@@ -23,18 +22,18 @@ public static class DrivingButtonsBuilder
     {
         var bottomLeft = new Vector2(0f, 0f);
         var bottomRight = new Vector2(1f, 0f);
-        Hold<FlipBackwardButtonHandler>(GameCanvasManager.FlipBackwardButtonName, display, bottomLeft, new Vector2(Margin, Margin), "\u2039 TILT", "Z", SlateLight);
-        Hold<FlipForwardButtonHandler>(GameCanvasManager.FlipForwardButtonName, display, bottomLeft, new Vector2(Margin + Size + Gap, Margin), "TILT \u203A", "X", SlateLight);
-        Hold<BackwardButtonHandler>(GameCanvasManager.BackwardButtonName, display, bottomRight, new Vector2(-Margin - Size - Gap, Margin), "BRAKE", "Left", SlateLight);
-        Hold<ForwardButtonHandler>(GameCanvasManager.ForwardButtonName, display, bottomRight, new Vector2(-Margin, Margin), "GAS", "Right", Orange);
-        var nitro = Hold<NitroButtonHandler>("NitroButton", display, bottomRight, new Vector2(-Margin - Size * 0.15f, Margin + Size + Gap), "NITRO", "", Nitro, 0.7f);
+        Hold<FlipBackwardButtonHandler>(GameCanvasManager.FlipBackwardButtonName, display, bottomLeft, new Vector2(Margin, Margin), "\u2039 TILT", SlateLight);
+        Hold<FlipForwardButtonHandler>(GameCanvasManager.FlipForwardButtonName, display, bottomLeft, new Vector2(Margin + Size + Gap, Margin), "TILT \u203A", SlateLight);
+        Hold<BackwardButtonHandler>(GameCanvasManager.BackwardButtonName, display, bottomRight, new Vector2(-Margin - Size - Gap, Margin), "BRAKE", SlateLight);
+        Hold<ForwardButtonHandler>(GameCanvasManager.ForwardButtonName, display, bottomRight, new Vector2(-Margin, Margin), "GAS", Orange);
+        var nitro = Hold<NitroButtonHandler>("NitroButton", display, bottomRight, new Vector2(-Margin - Size * 0.15f, Margin + Size + Gap), "NITRO", Nitro, 0.7f);
         manager.nitroButton = nitro.SceneObject;
         manager.nitroCountText = Label("Count", nitro, new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(48f, 48f), "0", 30);
     }
 
     // A round button whose press and release both go to the handler's ButtonPressedOrReleased.
-    private static RectTransform Hold<T>(string name, Transform parent, Vector2 corner, Vector2 position, string caption, string key, Color color, float scale = 1f)
-        where T : Behaviour, new()
+    private static RectTransform Hold<T>(string name, Transform parent, Vector2 corner, Vector2 position, string caption, Color color, float scale = 1f)
+        where T : DrivingKeyButton, new()
     {
         float size = Size * scale;
         var rect = Rect(name, parent, corner, position, new Vector2(size, size));
@@ -42,13 +41,13 @@ public static class DrivingButtonsBuilder
         image.SetPanel(color.WithAlpha(0.85f), size / 2f, Edge, Shade);
         image.ShadowSize = 10f;
         var handler = rect.SceneObject.AddComponent<T>();
+        string keys = DrivingKeyMap.KeyCaption(handler.Control);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnPress.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), true));
         button.OnRelease.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), false));
-        Label("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, key.Length > 0 ? 12f : 0f), new Vector2(size, 50f), caption, (int)(36 * scale));
-        if (key.Length > 0)
-            Label("Key", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(size, 36f), key, 24, FontStyle.Regular, color: Muted);
+        Label("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f * scale), new Vector2(size, 50f), caption, (int)(36 * scale));
+        Label("Keys", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f * scale), new Vector2(size, 36f), keys, (int)(24 * scale), FontStyle.Regular, color: Muted);
         return rect;
     }
 }

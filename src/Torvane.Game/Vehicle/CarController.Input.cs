@@ -16,6 +16,9 @@ public partial class CarController
     // go of what it pressed wherever the finger ends.
     private readonly bool[] pressBeganOnRight = new bool[InputSystem.MaxFingers + 1];
 
+    // The driving keys; made by the first car or button that needs them.
+    private DrivingKeyMap drivingKeys = null!;
+
     protected override void OnFrame()
     {
         var race = GameHub.Race;
@@ -117,12 +120,15 @@ public partial class CarController
             accel = reverse = false;
     }
 
-    /// <summary>Step 6: the player's keys and buttons.</summary>
+    /// <summary>Step 6: the player's buttons, and the driving keys, which press them (or write their
+    /// flags where no buttons are shown).</summary>
     private void ReadDriver(GameEngine? race, ref bool accel, ref bool reverse)
     {
         bool nitroPressed = race?.pressingNitroButton == true;
-        accel = GameInput.GetKey(Key.UpArrow) || nitroPressed;
-        reverse = GameInput.GetKey(Key.DownArrow);
+        bool gasPressed = race?.pressingForwardButton == true;
+        bool reversePressed = race?.pressingBackwardButton == true;
+        accel = gasPressed || nitroPressed;
+        reverse = reversePressed;
         if (accel && !previousAccelKey)
             DebugLog.Info("Hitting the gas!");
         previousAccelKey = accel;
@@ -133,8 +139,8 @@ public partial class CarController
         }
         if (InReverseGear())
         {
-            accel = GameInput.GetKey(Key.DownArrow) || nitroPressed;
-            reverse = GameInput.GetKey(Key.UpArrow);
+            accel = reversePressed || nitroPressed;
+            reverse = gasPressed;
         }
         if (GameHub.Options?.useOldControls == true)
             getAccelKeys(ref accel, ref reverse);
@@ -212,7 +218,7 @@ public partial class CarController
             }
             accel = true;
         }
-        brake = mobileBrake > 0f;
+        brake = mobileBrake > 0f || drivingKeys.IsHeld(DrivingControl.Brake);
         drivetrain.userForward = accel;
         drivetrain.userBackward = brake;
         if (InReverseGear())
@@ -281,12 +287,7 @@ public partial class CarController
     {
         float dt = GameTime.deltaTime;
         float slip = drivetrain.slipRatio;
-        if (GameInput.GetKey(Key.LeftShift))
-        {
-            throttle += dt / throttleTime;
-            throttleInput += dt / throttleTime;
-        }
-        else if (accel)
+        if (accel)
         {
             if (slip < 0.1f)
                 throttle += dt / throttleTime;
@@ -316,7 +317,9 @@ public partial class CarController
         }
         brake = Math.Clamp(brake, 0f, 1f);
         throttleInput = Math.Clamp(throttleInput, -1f, 1f);
-        handbrake = Math.Clamp(handbrake + (GameInput.GetKey(Key.Space) ? dt : -dt), 0f, 1f);
+        // The player's handbrake key is the player's car's alone.
+        bool handbrakeHeld = !automaticGasControl && drivingKeys.IsHeld(DrivingControl.Handbrake);
+        handbrake = Math.Clamp(handbrake + (handbrakeHeld ? dt : -dt), 0f, 1f);
         drivetrain.throttle = throttle * Math.Clamp((GameTime.time - lastShiftTime) / shiftSpeed, 0f, 1f);
         drivetrain.throttleInput = throttleInput;
     }

@@ -127,6 +127,7 @@ public partial class CarController : Behaviour
             if (GetComponent<Drivetrain>() is { } chopperDrivetrain)
                 chopperDrivetrain.originalZPostion = position.Z;
         }
+        drivingKeys = Engine.GetSystem<DrivingKeyMap>();
         // TODO: every light of the scene gets a shadow bias of 0.01 once lights carry a shadow bias.
         theDirectionalLights = SceneObject.FindComponents<Light>();
         bool policeCar = automaticGasControl && !isRaceCarOpponent;

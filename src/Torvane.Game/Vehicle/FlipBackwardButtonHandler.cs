@@ -1,12 +1,7 @@
-using Torvane.Game.Core;
-using Torvane.Platform.Input;
-
 namespace Torvane.Game.Vehicle;
 
-/// <summary>The back-flip button, and the Z key.</summary>
+/// <summary>The back-flip button.</summary>
 public class FlipBackwardButtonHandler : FlipButton
 {
-    protected override Key ButtonKey => Key.Z;
-
-    protected override void SetFlag(GameEngine race, bool pressed) => race.pressingFlipbackwardButton = pressed;
+    public override DrivingControl Control => DrivingControl.TiltBackward;
 }

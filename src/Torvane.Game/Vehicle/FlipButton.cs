@@ -9,7 +9,7 @@ public abstract class FlipButton : DrivingKeyButton
 {
     protected override void OnStart()
     {
-        if (GameHub.Data?.mSettings.reverseTouchControl != true)
+        if (GameHub.Options?.reverseTouchControl != true)
             return;
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);

@@ -1,12 +1,7 @@
-using Torvane.Game.Core;
-using Torvane.Platform.Input;
-
 namespace Torvane.Game.Vehicle;
 
-/// <summary>The front-flip button, and the X key.</summary>
+/// <summary>The front-flip button.</summary>
 public class FlipForwardButtonHandler : FlipButton
 {
-    protected override Key ButtonKey => Key.X;
-
-    protected override void SetFlag(GameEngine race, bool pressed) => race.pressingFlipforwardButton = pressed;
+    public override DrivingControl Control => DrivingControl.TiltForward;
 }

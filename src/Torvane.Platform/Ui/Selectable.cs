@@ -14,6 +14,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     private float visualScale = 1f;
     private int pressCount;
+    private bool heldByKey;
 
     /// <summary>Whether the widget reacts; a widget that does not still catches the pointer.</summary>
     public bool Interactable { get; set; } = true;
@@ -39,8 +40,11 @@ public abstract class Selectable : Behaviour, IPointerTarget
     /// <summary>The size the widget shrinks to while pressed, as a fraction (1 for none).</summary>
     public float PressedScale { get; set; } = 0.94f;
 
-    /// <summary>Whether a pointer holds the widget down now.</summary>
+    /// <summary>Whether a pointer (or a key standing for one) holds the widget down now.</summary>
     public bool IsPressed => pressCount > 0;
+
+    /// <summary>Whether a key holds the widget down now (see <see cref="PressByKey"/>).</summary>
+    public bool IsHeldByKey => heldByKey;
 
     /// <summary>The drawn scale now, easing toward <see cref="PressedScale"/> while pressed and back to 1.</summary>
     public float VisualScale => visualScale;
@@ -91,6 +95,31 @@ public abstract class Selectable : Behaviour, IPointerTarget
             OnReleased(e);
     }
 
+    /// <summary>Holds the widget down for a key that stands for it, as one more pointer would: it
+    /// looks pressed and, when nothing held it yet, raises its press at once. No click follows. A
+    /// widget that is inactive or not interactable ignores it; a second call while held does nothing.</summary>
+    public void PressByKey()
+    {
+        if (heldByKey || !IsActiveAndEnabled || !IsInteractable())
+            return;
+        heldByKey = true;
+        pressCount++;
+        if (pressCount == 1)
+            OnPressed(null);
+    }
+
+    /// <summary>Lets go of the hold of <see cref="PressByKey"/>; the release is raised when no pointer
+    /// holds the widget either. Nothing happens when no key holds it (it was disabled meanwhile).</summary>
+    public void ReleaseByKey()
+    {
+        if (!heldByKey)
+            return;
+        heldByKey = false;
+        pressCount--;
+        if (pressCount == 0)
+            OnReleased(null);
+    }
+
     void IPointerTarget.OnPointerClick(PointerEvent e)
     {
         if (IsInteractable())
@@ -101,7 +130,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     void IPointerTarget.OnDrag(PointerEvent e) => OnDragged(e);
 
-    /// <summary>The first pointer went down on the widget.</summary>
+    /// <summary>The first pointer went down on the widget (<paramref name="e"/> is null when a key pressed it).</summary>
     protected virtual void OnPressed(PointerEvent? e)
     {
     }
@@ -137,6 +166,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
     {
         // A copy of a held widget is not held: no pointer pressed it.
         pressCount = 0;
+        heldByKey = false;
         visualScale = 1f;
     }
 
@@ -144,6 +174,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
     protected internal override void OnDisable()
     {
         // A held widget that disappears must still let go, or a held drive button would stick.
+        heldByKey = false;
         if (pressCount > 0)
         {
             pressCount = 0;
