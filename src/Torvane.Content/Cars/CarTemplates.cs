@@ -93,6 +93,9 @@ public static class CarTemplates
             wheelObject.Transform.LocalPosition = spec.WheelPosition(i);
             var wheel = wheelObject.AddComponent<Wheel>();
             spec.Configure(wheel);
+            // The handbrake holds the rear wheels (the rear pair, or the chopper's one), as hard as the brake.
+            if (i >= spec.WheelCount / 2)
+                wheel.handbrakeFrictionTorque = wheel.brakeFrictionTorque;
             var wheelModel = model.WheelModel(wheelObject.Transform, i);
             wheel.model = wheelModel;
             if (springs)

@@ -7,6 +7,7 @@ using Torvane.Content.Scenes;
 using Torvane.Content.Scenes.TestCourse;
 using Torvane.Game.Core;
 using Torvane.Game.Vehicle;
+using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 
@@ -148,6 +149,110 @@ public sealed class TestCourseTests : EngineTest
             checkedPoints++;
         }
         Assert.True(checkedPoints > 30, $"only {checkedPoints} points were compared");
+    }
+
+    // ----- every driving key drives the car (the course shows no on-screen buttons) -----
+
+    [Theory]
+    [InlineData(Key.RightArrow)]
+    [InlineData(Key.UpArrow)]
+    public void GasKey_StartsTheRaceAndDrivesForward(Key key)
+    {
+        var car = StartCourse(0);
+        float start = car.Transform.Position.X;
+
+        Hold(key, seconds: 3f);
+
+        Assert.True(GameData.data!.mGameEngine.raceStarted, $"{key} did not start the race");
+        Assert.True(car.Transform.Position.X > start + 10f, $"{key} held for 3 s drove to x = {Text(car.Transform.Position.X)} from {Text(start)}");
+    }
+
+    [Theory]
+    [InlineData(Key.LeftArrow)]
+    [InlineData(Key.DownArrow)]
+    public void BrakeKey_StopsTheCarThenReverses(Key key)
+    {
+        var car = StartCourse(0);
+        var body = car.GetComponent<RigidBody>()!;
+        Hold(Key.RightArrow, seconds: 3f);
+        float fast = body.Velocity.X;
+
+        int frame = 0;
+        for (; frame < 60 * 6 && body.Velocity.X > 0f; frame++)
+            Hold(key, Frame);
+        Assert.True(body.Velocity.X <= 0f, $"{key} held for 6 s left the car at {Text(body.Velocity.X)} m/s from {Text(fast)}");
+        float stopped = car.Transform.Position.X;
+        Hold(key, seconds: 3f);
+        Assert.True(car.Transform.Position.X < stopped - 1f, $"{key} held after the stop did not reverse: x {Text(car.Transform.Position.X)} from {Text(stopped)}");
+    }
+
+    [Theory]
+    [InlineData(Key.Z, 1f)]
+    [InlineData(Key.X, -1f)]
+    public void TiltKey_TurnsTheCarInTheAir(Key key, float noseUp)
+    {
+        var car = StartCourse(0, x: 20f);
+        StartRace(car);
+        var body = car.GetComponent<RigidBody>()!;
+        body.Position = car.Transform.Position + new Vector3(0f, 30f, 0f);
+        car.Transform.Position = body.Position;
+        Engine.Step(Frame);
+        float pitch = body.AngularVelocity.Z;
+
+        Hold(key, seconds: 0.5f);
+
+        float turned = body.AngularVelocity.Z - pitch;
+        Assert.True(turned * noseUp > 0.5f, $"{key} turned the car by {Text(turned)} rad/s about z in the air");
+    }
+
+    [Fact]
+    public void LeftShift_BurnsNitroAndDrivesFasterThanGas()
+    {
+        float withGas = SpeedAfter(Key.RightArrow, nitro: 2f);
+        float withNitro = SpeedAfter(Key.LeftShift, nitro: 2f);
+
+        float left = GameData.data!.mPlayerDataManager.nitroLevel;
+        Assert.InRange(left, 2f - 0.2f * 3f - 0.05f, 2f - 0.2f * 3f + 0.05f);
+        Assert.True(withNitro > withGas + 0.5f, $"nitro reached {Text(withNitro)} m/s, gas alone {Text(withGas)} m/s");
+    }
+
+    [Fact]
+    public void Space_HandbrakeSlowsTheCarMoreThanCoasting()
+    {
+        float coasting = SpeedAfterRunUp(brakeKey: null);
+        float handbraked = SpeedAfterRunUp(Key.Space);
+
+        Assert.True(handbraked < coasting - 1f, $"with the handbrake {Text(handbraked)} m/s, coasting {Text(coasting)} m/s");
+    }
+
+    // The speed after holding key for 3 s from the start, with this much nitro in the tank.
+    private float SpeedAfter(Key key, float nitro)
+    {
+        var car = StartCourse(0);
+        GameData.data!.mPlayerDataManager.nitroLevel = nitro;
+        Hold(key, seconds: 3f);
+        return car.GetComponent<RigidBody>()!.Velocity.X;
+    }
+
+    // The speed after 3 s of gas and then 1.5 s of coasting with the key held (or nothing held).
+    private float SpeedAfterRunUp(Key? brakeKey)
+    {
+        var car = StartCourse(0);
+        Hold(Key.RightArrow, seconds: 3f);
+        if (brakeKey is { } key)
+            Hold(key, seconds: 1.5f);
+        else
+            Run(seconds: 1.5f);
+        return car.GetComponent<RigidBody>()!.Velocity.X;
+    }
+
+    // Holds the key for that long, then lets go (seen from the next frame).
+    private void Hold(Key key, float seconds)
+    {
+        var input = Engine.GetSystem<InputSystem>();
+        input.SetKey(key, true);
+        Run(seconds);
+        input.SetKey(key, false);
     }
 
     private void StartRace(SceneObject car)

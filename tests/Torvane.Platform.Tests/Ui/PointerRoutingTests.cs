@@ -140,6 +140,58 @@ public sealed class PointerRoutingTests : EngineTest
     }
 
     [Fact]
+    public void KeyHold_LooksPressedSharesOnePressWithAFingerAndNeverClicks_AndLetsGoWhenHidden()
+    {
+        var canvas = UiScene.CreateCanvas();
+        var gas = UiScene.CreateButton("Gas", canvas.Transform, new Vector2(300f, 300f), new Vector2(200f, 200f));
+        gas.OnPress.AddListener(() => heard.Add("press"));
+        gas.OnRelease.AddListener(() => heard.Add("release"));
+        gas.OnClick.AddListener(() => heard.Add("click"));
+
+        gas.PressByKey();
+        gas.PressByKey();
+        Engine.StepFrames(10);
+        Assert.True(gas.IsPressed && gas.IsHeldByKey);
+        Assert.Equal(gas.PressedColor, gas.CurrentTint);
+        Assert.Equal(gas.PressedScale, gas.VisualScale, 3);
+
+        // A finger joins the key and leaves first (its tap clicks): the button stays down until the key
+        // lets go too, and the key's own release clicks nothing.
+        Input.SetTouch(1, new Vector2(300f, 300f));
+        Engine.StepFrames(1);
+        Input.ReleaseTouch(1);
+        Engine.StepFrames(1);
+        Assert.True(gas.IsPressed, "the finger's release let go of the key's hold");
+        gas.ReleaseByKey();
+        gas.ReleaseByKey();
+        Assert.False(gas.IsPressed);
+
+        // Hidden while the key holds it, it lets go at once and ignores the key's late release.
+        gas.PressByKey();
+        gas.SceneObject.SetActive(false);
+        gas.ReleaseByKey();
+        gas.SceneObject.SetActive(true);
+        gas.PressByKey();
+        gas.ReleaseByKey();
+
+        Assert.Equal(["press", "click", "release", "press", "release", "press", "release"], heard);
+    }
+
+    [Fact]
+    public void KeyHold_OnAButtonThatIsNotInteractable_DoesNothing()
+    {
+        var canvas = UiScene.CreateCanvas();
+        var gas = UiScene.CreateButton("Gas", canvas.Transform, new Vector2(300f, 300f), new Vector2(200f, 200f));
+        gas.OnPress.AddListener(() => heard.Add("press"));
+        gas.Interactable = false;
+
+        gas.PressByKey();
+
+        Assert.False(gas.IsPressed);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
     public void MouseLeftButton_ActsAsTheFirstTouch()
     {
         var canvas = UiScene.CreateCanvas();
