@@ -44,10 +44,13 @@ public static class DrivingButtonsBuilder
         string keys = DrivingKeyMap.KeyCaption(handler.Control);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        // Held buttons (by a finger or their key) must read as held at a glance while driving.
+        button.PressedColor = new Color(0.62f, 0.62f, 0.62f);
+        button.PressedScale = 0.88f;
         button.OnPress.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), true));
         button.OnRelease.Handlers.Add(ClickHandler.Call(handler, nameof(DrivingKeyButton.ButtonPressedOrReleased), false));
         Label("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f * scale), new Vector2(size, 50f), caption, (int)(36 * scale));
-        Label("Keys", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f * scale), new Vector2(size, 36f), keys, (int)(24 * scale), FontStyle.Regular, color: Muted);
+        Label("Keys", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f * scale), new Vector2(size, 36f), keys, (int)MathF.Max(24 * scale, 20), FontStyle.Regular, color: Muted);
         return rect;
     }
 }
