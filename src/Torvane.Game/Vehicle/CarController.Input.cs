@@ -197,14 +197,16 @@ public partial class CarController
     public void getAccelKeys(ref bool accel, ref bool brake)
     {
         ReadScreenHalves();
+        // The gas and brake keys hold the screen halves for a keyboard player.
+        bool gasHeld = mobileAccel > 0f || drivingKeys.IsHeld(DrivingControl.Gas);
         if (RaceWaitsForCountdown())
         {
-            startWithFullscreenForward = mobileAccel > 0f;
+            startWithFullscreenForward = gasHeld;
             return;
         }
         accel = false;
         var race = GameHub.Race;
-        if (mobileAccel > 0f || startWithFullscreenForward)
+        if (gasHeld || startWithFullscreenForward)
         {
             startWithFullscreenForward = false;
             if (race is not null && !race.raceStarted)

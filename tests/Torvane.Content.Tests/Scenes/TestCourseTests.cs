@@ -167,6 +167,20 @@ public sealed class TestCourseTests : EngineTest
         Assert.True(car.Transform.Position.X > start + 10f, $"{key} held for 3 s drove to x = {Text(car.Transform.Position.X)} from {Text(start)}");
     }
 
+    [Fact]
+    public void WithTheOldScreenHalfControls_TheGasAndBrakeKeysStillDrive()
+    {
+        var car = StartCourse(0);
+        GameData.data!.mSettings.useOldControls = true;
+        float start = car.Transform.Position.X;
+
+        Hold(Key.RightArrow, seconds: 3f);
+        float driven = car.Transform.Position.X;
+        Assert.True(driven > start + 10f, $"Right held for 3 s drove to x = {Text(driven)} from {Text(start)}");
+        Hold(Key.LeftArrow, seconds: 6f);
+        Assert.True(car.GetComponent<RigidBody>()!.Velocity.X < 0.5f, "Left held for 6 s did not stop the car");
+    }
+
     [Theory]
     [InlineData(Key.LeftArrow)]
     [InlineData(Key.DownArrow)]
