@@ -27,11 +27,11 @@ public partial class TrackDataManager
     public int trophies;
 
     /// <summary>Adds one sample of the player's drive, stamped with the race clock.</summary>
-    public void AddRecordingPoint(float x, float y, float a, bool g, bool b, bool n)
+    public void AddRecordingPoint(float x, float y, float a, bool gas, bool brake, bool nitro)
     {
         recording ??= [];
         float t = GameHub.Race?.secondsSinceRaceStart ?? 0f;
-        recording.Add(new driveData { x = x, y = y, a = a, t = t, g = g, b = b, n = n });
+        recording.Add(new driveData { x = x, y = y, a = a, t = t, g = gas, b = brake, n = nitro });
     }
 
     /// <summary>Packs the samples into <see cref="recordingConverted"/>; with no samples the last

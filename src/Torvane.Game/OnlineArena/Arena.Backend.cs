@@ -330,7 +330,8 @@ public partial class Arena
         catch (BackendNotSignedInException e)
         {
             refused?.Invoke();
-            DebugLog.Error(e.Message);
+            // Ordinary while offline: the sign-in is tried again.
+            DebugLog.Info(e.Message);
             if (signInWhenRefused && e.Message == BackendClient.NotSignedInMessage)
                 StartSequence(Hub.mPlayFabManager.LateStart(SignInRetrySeconds));
         }

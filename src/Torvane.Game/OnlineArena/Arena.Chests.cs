@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Torvane.Backend.Contract;
+using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Game.OnlineArena;

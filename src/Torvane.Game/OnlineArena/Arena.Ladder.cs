@@ -5,6 +5,7 @@ using Torvane.Backend.Contract;
 using Torvane.Game.Core;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Services;
 using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Timing;
 

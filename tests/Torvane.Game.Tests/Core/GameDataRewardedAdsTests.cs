@@ -4,6 +4,7 @@ using Torvane.Game.Garage;
 using Torvane.Game.Services;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Game.Tests.Core;
@@ -36,7 +37,7 @@ public class GameDataRewardedAdsTests : HubTest
         Player.nitroLevel = 0.5f;
         int coinsBefore = Player.coins;
         int notesBefore = Player.notes;
-        int mergesBefore = Hub.mArena.mergeRequests;
+        int mergesBefore = MergesAsked();
 
         Hub.GetTheRewardeplayer(placement);
 
@@ -45,7 +46,7 @@ public class GameDataRewardedAdsTests : HubTest
         Assert.Equal(0.5f + nitro, Player.nitroLevel);
         Assert.Equal(Text(Player.coins), SavedValue("coins"));
         Assert.Equal(Text(Player.notes), SavedValue("notes"));
-        Assert.Equal(mergesBefore + 1, Hub.mArena.mergeRequests);
+        Assert.Equal(mergesBefore + 1, MergesAsked());
     }
 
     public static TheoryData<string, string> FlagCases => new()
@@ -174,7 +175,7 @@ public class GameDataRewardedAdsTests : HubTest
         Hub.GetTheRewardeplayer("UpgradeReward");
 
         Assert.True(Player.useTemporaryPart);
-        Assert.Equal(1, Hub.mArena.mergeRequests);
+        Assert.Equal(1, MergesAsked());
         Assert.True(File.Exists(SavePath));
     }
 
@@ -275,7 +276,7 @@ public class GameDataRewardedAdsTests : HubTest
         Assert.Contains(Log.Entries, e => e.Message == "Not Create And Load RewardedAd");
         // The second start overwrote the placement, so the one advert shown pays the shop screen's coins.
         Assert.Equal(coinsBefore + 100, Player.coins);
-        Assert.Equal(1, Hub.mArena.mergeRequests);
+        Assert.Equal(1, MergesAsked());
     }
 
     [Fact]
@@ -290,8 +291,11 @@ public class GameDataRewardedAdsTests : HubTest
         ads.HandleUserEarnedReward();
 
         Assert.Equal(coinsBefore, Player.coins);
-        Assert.Equal(0, Hub.mArena.mergeRequests);
+        Assert.Equal(0, MergesAsked());
     }
+
+    // Signed out, every wallet merge asked for is refused at once with the client's message.
+    private int MergesAsked() => Log.Entries.Count(e => e.Message == BackendClient.NotSignedInMessage);
 
     private static (SceneObject Car, Wheel Front, Wheel Rear, Wheel Spare) CarWithWheels(Vector3 position)
     {

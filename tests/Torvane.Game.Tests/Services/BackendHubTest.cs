@@ -50,27 +50,42 @@ public abstract class BackendHubTest : HubTest
     protected void WaitFor(Func<bool> condition, string what) =>
         Assert.True(Engine.RunUntil(condition, AnswerTimeoutSeconds), "timed out waiting for " + what);
 
-    /// <summary>Starts the game and waits for the sign-in that the hub starts 1 s later.</summary>
+    /// <summary>Starts the game and waits for the sign-in that the hub starts 1 s later and for the
+    /// arena's whole-state fetch that follows it.</summary>
     protected void StartSignedIn()
     {
         StartGame();
         WaitFor(() => Account.loggedIn, "the sign-in");
+        Settle();
     }
 
-    /// <summary>What the arena's "getEverything" handler does for the account: hands the remote
-    /// progress to the merge and marks the car looks as received.</summary>
+    /// <summary>Waits until the arena has merged the whole state and every call has been answered.</summary>
+    protected void Settle()
+    {
+        WaitFor(() => Hub.mArena.gotDataFromPF && Wire.Pending == 0, "the arena's whole state");
+        // The last answers may still wait in the main-thread queue.
+        Engine.Step(Engine.Options.FixedFrameSeconds);
+    }
+
+    /// <summary>Fetches the whole state again, as the reconnect button does, and waits for its merge.</summary>
     protected void FetchEverything()
     {
-        JsonElement? result = null;
-        Client.ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "getEverything", FunctionParameter = new JsonObject { ["os"] = "ios" } },
-            r => result = r.FunctionResult, e => Assert.Fail(e.DetailsText));
-        WaitFor(() => result is not null, "getEverything");
-        var answer = result!.Value;
-        if (answer.TryGetProperty("profile", out var profile))
-            Account.ReceiveProgress(TextOf(profile), TextOf(answer, "single"), TextOf(answer, "singlePlayer"));
-        if (answer.TryGetProperty("visuals", out _))
-            Account.gotCarVisuals = true;
+        Wire.RewriteAnswer = null;
+        Hub.mArena.gotDataFromPF = false;
+        Hub.mArena.GetEverythingFromPlayfab();
+        Settle();
     }
+
+    /// <summary>Makes the "getEverything" answers empty objects, as from a backend that keeps nothing
+    /// for the account, until <see cref="FetchEverything"/>.</summary>
+    protected void HollowEverything() =>
+        Wire.RewriteAnswer = (request, answer) => request == RequestNames.ExecuteCloudScript && answer.Contains($"\"{CloudFunctionNames.GetEverything}\"", StringComparison.Ordinal)
+            ? new JsonObject
+            {
+                ["ok"] = true,
+                ["data"] = new JsonObject { ["FunctionName"] = CloudFunctionNames.GetEverything, ["FunctionResult"] = new JsonObject() },
+            }.ToJsonString()
+            : answer;
 
     /// <summary>The backend's "getEverything" answer for the account of <paramref name="customId"/>,
     /// asked directly, past the game's client.</summary>
@@ -96,7 +111,4 @@ public abstract class BackendHubTest : HubTest
         return root["data"]!.AsObject();
     }
 
-    private static string TextOf(JsonElement answer, string key) => answer.TryGetProperty(key, out var value) ? TextOf(value) : "";
-
-    private static string TextOf(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
 }

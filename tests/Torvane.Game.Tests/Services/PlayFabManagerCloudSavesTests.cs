@@ -21,6 +21,7 @@ public sealed class PlayFabManagerCloudSavesTests : BackendHubTest
     [MemberData(nameof(Uploads))]
     public void Upload_BeforeTheRemoteDataArrived_IsDropped_AndAfterItReachesTheBackend(string function)
     {
+        HollowEverything();
         StartSignedIn();
         Levels.arizonaStars[0] = 3;
         Player.carsOpen[5] = true;

@@ -158,9 +158,11 @@ public sealed class PlayFabManagerTests : BackendHubTest
     {
         StartSignedIn();
         Preferences.SetInt(PlayFabManager.SHOULD_USE_GAMECENTER_LOGIN_KEY, 1);
+        // The arena's first fetch already applied the new account's empty identifier once.
+        int before = Wire.Functions.Count(f => f == CloudFunctionNames.SaveCustomId);
 
         Account.ApplyAccountCustomId("");
-        WaitFor(() => Wire.Functions.Contains(CloudFunctionNames.SaveCustomId), "saveCustomId");
+        WaitFor(() => Wire.Functions.Count(f => f == CloudFunctionNames.SaveCustomId) == before + 1, "saveCustomId");
         WaitFor(() => Wire.Pending == 0, "its answer");
 
         string id = StoredCustomId;
