@@ -63,8 +63,8 @@ public partial class TrackDataManager
         }
         catch (BackendNotSignedInException e)
         {
-            DebugLog.Info(e.Message);
-            DataSentToFireBaseCallBack(false);
+            // Offline play is ordinary: the drive is simply not shared.
+            DebugLog.Info("The drive is not sent to the drive store: " + e.Message);
         }
     }
 }
