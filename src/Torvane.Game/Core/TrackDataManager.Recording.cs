@@ -51,7 +51,7 @@ public partial class TrackDataManager
             DebugLog.Info("No drive was recorded in this race: nothing is sent to the drive store");
             return null;
         }
-        var hub = GameData.data!;
+        var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         var record = new PlayerDriveDataArena { cc = player.mCountryCode, n = player.PlayerName };
         PackData();

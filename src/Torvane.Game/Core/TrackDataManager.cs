@@ -89,9 +89,8 @@ public partial class TrackDataManager : Behaviour
     public bool CheckDrive(bool secondary)
     {
         var record = secondary ? dataFromFirebaseNext : dataFromFirebase;
-        if (record is null || !GameData.data.IsAlive())
+        if (record is null || !GameHub.TryGet(out var hub))
             return false;
-        var hub = GameData.data;
         if (record.id == hub.mPlayFabManager.mPlayfabId)
         {
             failCount++;

@@ -48,7 +48,7 @@ public partial class Arena
     /// <summary>Asks for the whole remote state; its answer is merged by <see cref="ReceiveEverything"/>.</summary>
     public void GetEverythingFromPlayfab()
     {
-        var parameter = new JsonObject { [AnswerKeys.Os] = GameData.data?.IsAndroid == true ? AndroidOs : IosOs };
+        var parameter = new JsonObject { [AnswerKeys.Os] = Hub.IsAndroid ? AndroidOs : IosOs };
         CallCloudFunction(CloudFunctionNames.GetEverything, parameter, true, ReceiveEverything, null);
     }
 

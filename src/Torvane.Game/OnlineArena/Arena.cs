@@ -69,7 +69,7 @@ public partial class Arena : Behaviour
     /// <summary>The draws of the trophy formula; tests put a seeded one here.</summary>
     internal Random RandomSource { get; set; } = Random.Shared;
 
-    private static GameData Hub => GameData.data!;
+    private static GameData Hub => GameHub.Required;
 
     protected override void OnCreate()
     {
