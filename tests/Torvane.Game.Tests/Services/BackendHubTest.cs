@@ -62,7 +62,7 @@ public abstract class BackendHubTest : HubTest
     /// <summary>Waits until the arena has merged the whole state and every call has been answered.</summary>
     protected void Settle()
     {
-        WaitFor(() => Hub.mArena.gotDataFromPF && Wire.Pending == 0, "the arena's whole state");
+        WaitFor(() => Hub.mArena.gotDataFromPF && !Hub.mArena.merging && Wire.Pending == 0, "the arena's whole state");
         // The last answers may still wait in the main-thread queue.
         Engine.Step(Engine.Options.FixedFrameSeconds);
     }
