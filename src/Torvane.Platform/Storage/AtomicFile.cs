@@ -1,8 +1,8 @@
 namespace Torvane.Platform.Storage;
 
 /// <summary>File writes that either land whole or not at all, and keeping aside a file that could not
-/// be read. A write goes to a temporary file beside the target, is flushed to the disk and then renamed
-/// over the target, so a crash or a full disk in the middle leaves the old file as it was.</summary>
+/// be read. A write goes to a temporary file of its own beside the target, is flushed to the disk and
+/// then renamed over the target, so a crash or a full disk in the middle leaves the old file as it was.</summary>
 public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
@@ -47,21 +47,14 @@ public static class AtomicFile
         return aside;
     }
 
-    /// <summary>Moves a file that could not be read to a name of its own beside it (as
-    /// <see cref="CopyAside"/> names it) and returns that name; the original name is then free.</summary>
-    public static string MoveAside(string path, DateTime utcStamp)
-    {
-        string aside = AsideName(path, utcStamp);
-        File.Move(path, aside, overwrite: false);
-        return aside;
-    }
-
+    // Each write has a temporary file of its own: two writers of one file (a second game on the same
+    // folder) must never rename each other's half-written file over it.
     private static string BeginWrite(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return full + TemporarySuffix;
+        return $"{full}.{Guid.NewGuid():N}{TemporarySuffix}";
     }
 
     private static string AsideName(string path, DateTime utcStamp)

@@ -10,8 +10,9 @@ namespace Torvane.Platform.Storage;
 /// <summary>The preferences store: small values (32-bit integers, single floats and texts) under text
 /// keys. Each key holds one value of one kind; setting a key replaces whatever it held. Every change
 /// is written to the file at once (atomically, see <see cref="AtomicFile"/>), so a crash never loses
-/// a change that returned. A file that cannot be read is moved aside with a time stamp, an error line
-/// is logged and the store starts empty, so every read gives its default.</summary>
+/// a change that returned. A damaged file is recovered key by key: every well-formed value is kept,
+/// each damaged one takes its default, a copy of the file is kept aside with a time stamp, an error
+/// line names what was lost, and the values read are written back at once.</summary>
 /// <remarks>The file is a JSON object of key to <c>{"int": n}</c>, <c>{"float": x}</c> or
 /// <c>{"text": "..."}</c>; non-finite floats are written as the texts "NaN", "Infinity" and
 /// "-Infinity". Called from the main thread; a lock keeps a stray call from another thread safe.</remarks>
@@ -38,12 +39,12 @@ public sealed class PreferencesStore
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Where a damaged file found when the store opened was moved to, or null.</summary>
+    /// <summary>Where a copy of a damaged file found when the store opened was kept, or null.</summary>
     public string? DamagedFileKeptAs { get; private set; }
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>: a missing file is an empty store;
-    /// a file that cannot be read is moved aside (named with the UTC time of <paramref name="clock"/>),
-    /// logged as an error on <paramref name="log"/>, and the store starts empty.</summary>
+    /// a damaged file keeps its readable values, is copied aside (named with the UTC time of
+    /// <paramref name="clock"/>) and logged as an error on <paramref name="log"/>.</summary>
     public static PreferencesStore Open(string filePath, IWallClock clock, Log log)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -200,56 +201,79 @@ public sealed class PreferencesStore
             log.Error($"Preferences could not be read from {FilePath}: {e.Message}; defaults are used.");
             return;
         }
+        var damage = new List<string>();
         try
         {
-            Parse(contents, values);
+            Parse(contents, values, damage);
         }
-        // JsonElement's getters throw InvalidOperationException for a value of the wrong kind.
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException)
         {
             values.Clear();
-            KeepDamagedFile(clock.UtcNow, e.Message);
+            damage.Add(e.Message);
         }
+        if (damage.Count > 0)
+            KeepDamagedFile(clock.UtcNow, string.Join("; ", damage));
     }
 
+    // A copy of the damaged file stays beside it, and the values that could be read are written
+    // back at once, so that they outlast this run even when nothing is set before it ends.
     private void KeepDamagedFile(DateTime utcNow, string reason)
     {
         Debug.Assert(FilePath is not null);
         try
         {
-            DamagedFileKeptAs = AtomicFile.MoveAside(FilePath, utcNow);
-            log.Error($"Preferences file {FilePath} is damaged ({reason}); kept as {DamagedFileKeptAs}, defaults are used.");
+            DamagedFileKeptAs = AtomicFile.CopyAside(FilePath, utcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be kept aside ({e.Message}); defaults are used.");
+            log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be kept aside ({e.Message}); the values read are used, it is not written over.");
+            return;
         }
+        log.Error($"Preferences file {FilePath} is damaged ({reason}); kept as {DamagedFileKeptAs}, the {values.Count} value(s) read are kept and the others take their defaults.");
+        Persist();
     }
 
-    private static void Parse(byte[] contents, Dictionary<string, object> into)
+    // Reads every key that holds a well-formed value; each damaged one is named in damage and left
+    // out. Throws when the file as a whole is no JSON object.
+    private static void Parse(byte[] contents, Dictionary<string, object> into, List<string> damage)
     {
         using var document = JsonDocument.Parse(contents);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the file is not a JSON object");
         foreach (var entry in document.RootElement.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"key '{entry.Name}' holds no tagged value");
-            using var tagged = entry.Value.EnumerateObject();
-            if (!tagged.MoveNext())
-                throw new InvalidDataException($"key '{entry.Name}' holds no tagged value");
-            var item = tagged.Current;
-            into[entry.Name] = item.Name switch
+            try
             {
-                IntTag => item.Value.GetInt32(),
-                FloatTag when item.Value.ValueKind == JsonValueKind.String =>
-                    float.Parse(item.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
-                FloatTag => item.Value.GetSingle(),
-                TextTag => item.Value.GetString() ?? throw new InvalidDataException($"key '{entry.Name}' holds a null text"),
-                _ => throw new InvalidDataException($"key '{entry.Name}' has the unknown kind '{item.Name}'"),
-            };
-            if (tagged.MoveNext())
-                throw new InvalidDataException($"key '{entry.Name}' holds more than one value");
+                into[entry.Name] = ParseValue(entry);
+            }
+            // JsonElement's getters throw InvalidOperationException for a value of the wrong kind.
+            catch (Exception e) when (e is FormatException or InvalidDataException or InvalidOperationException or OverflowException)
+            {
+                into.Remove(entry.Name);
+                damage.Add($"key '{entry.Name}': {e.Message}");
+            }
         }
+    }
+
+    private static object ParseValue(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("it holds no tagged value");
+        using var tagged = entry.Value.EnumerateObject();
+        if (!tagged.MoveNext())
+            throw new InvalidDataException("it holds no tagged value");
+        var item = tagged.Current;
+        object value = item.Name switch
+        {
+            IntTag => item.Value.GetInt32(),
+            FloatTag when item.Value.ValueKind == JsonValueKind.String =>
+                float.Parse(item.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+            FloatTag => item.Value.GetSingle(),
+            TextTag => item.Value.GetString() ?? throw new InvalidDataException("it holds a null text"),
+            _ => throw new InvalidDataException($"it has the unknown kind '{item.Name}'"),
+        };
+        if (tagged.MoveNext())
+            throw new InvalidDataException("it holds more than one value");
+        return value;
     }
 }

@@ -54,14 +54,22 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void MoveAside_FreesTheName()
+    public void Write_WhileAnotherWriteOfTheSameFileIsHalfway_EachLandsWhole()
     {
-        string path = Path.Combine(folder, "preferences.json");
-        File.WriteAllText(path, "broken");
+        // A second game on the same folder writes while the first is in the middle of its write.
+        string path = Path.Combine(folder, "data.dat");
+        byte[] first = [.. Enumerable.Repeat((byte)1, 4096)];
+        byte[] second = [.. Enumerable.Repeat((byte)2, 100)];
 
-        string aside = AtomicFile.MoveAside(path, new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        AtomicFile.Write(path, stream =>
+        {
+            stream.Write(first.AsSpan(0, 2048));
+            AtomicFile.WriteAllBytes(path, second);
+            Assert.Equal(second, File.ReadAllBytes(path));
+            stream.Write(first.AsSpan(2048));
+        });
 
-        Assert.False(File.Exists(path));
-        Assert.Equal("broken", File.ReadAllText(aside));
+        Assert.Equal(first, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(folder));
     }
 }

@@ -141,6 +141,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Open_OneDamagedValue_KeepsEveryOtherKey_AndACopyOfTheFile()
+    {
+        const string contents = """{"c_id":{"text":"device-secret"},"sound":{"int":1},"volume":{"float":"loud"},"music":{"int":0}}""";
+        File.WriteAllText(FilePath, contents);
+
+        var store = Open();
+
+        Assert.Equal("device-secret", store.GetString("c_id"));
+        Assert.Equal(1, store.GetInt("sound"));
+        Assert.Equal(0, store.GetInt("music", 5));
+        Assert.False(store.HasKey("volume"));
+        Assert.Equal(contents, File.ReadAllText(store.DamagedFileKeptAs!));
+        Assert.Contains(sink.Errors, e => e.Contains("'volume'") && e.Contains(store.DamagedFileKeptAs!));
+        // What was read is on the disk at once, without waiting for the next change.
+        Assert.Equal("device-secret", Open().GetString("c_id"));
+    }
+
+    [Fact]
     public void Open_MissingFile_IsAnEmptyStoreWithoutAnError()
     {
         var store = Open();
@@ -153,9 +171,9 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void Set_WhenTheFileCannotBeWritten_LogsAndKeepsTheValueInMemory()
     {
-        // A folder where the file should be: every write fails.
+        // A file where the folder should be: every write fails.
         string blocked = Path.Combine(folder, "blocked");
-        Directory.CreateDirectory(Path.Combine(blocked, PreferencesStore.FileName + ".tmp"));
+        File.WriteAllText(blocked, "");
         var store = PreferencesStore.Open(Path.Combine(blocked, PreferencesStore.FileName), clock, log);
 
         store.SetInt("a", 5);
