@@ -10,10 +10,17 @@ public partial class LocalDataManager
 {
     private static readonly IReadOnlyDictionary<string, string> NoKeys = new Dictionary<string, string>();
 
-    /// <summary>Reads the save file into the models, every missing key taking its default.</summary>
+    // The keys of this load that took their default although the file should have held them.
+    private readonly List<string> keysFallenBack = [];
+
+    /// <summary>Reads the save file into the models, every missing key taking its default. A file
+    /// that lacks a key or holds a value that cannot be read is copied aside before anything writes
+    /// over it: the progress it held may be worth more than what the game can read of it.</summary>
     public void Load()
     {
-        var map = ReadFile();
+        keysFallenBack.Clear();
+        var file = ReadFile();
+        var map = file ?? [];
         var hub = GameHub.Required;
         var player = hub.mPlayerDataManager;
         var levels = hub.mLevelDataManager;
@@ -77,20 +84,26 @@ public partial class LocalDataManager
         levels.GoThroughLevelsAndOpenIfNecessary();
 
         mMergeDone = Take(map, MERGE_DONE_KEY, m => m.TryGetBool(MERGE_DONE_KEY, false));
-        hub.mTrackDataManager.driveDataString0 = map.TryGetString(ARENA0_KEY, null);
-        hub.mTrackDataManager.driveDataString1 = map.TryGetString(ARENA1_KEY, null);
+        hub.mTrackDataManager.driveDataString0 = Take(map, ARENA0_KEY, m => m.TryGetString(ARENA0_KEY, null));
+        hub.mTrackDataManager.driveDataString1 = Take(map, ARENA1_KEY, m => m.TryGetString(ARENA1_KEY, null));
+
+        if (file is not null && keysFallenBack.Count > 0)
+            KeepDamagedFile(FilePath, $"{keysFallenBack.Count} of its keys were missing or unreadable ({string.Join(", ", keysFallenBack)})",
+                "the game goes on with their defaults");
     }
 
-    private static int[] TakeStars(IReadOnlyDictionary<string, string> map, string key, int levels) =>
+    private int[] TakeStars(IReadOnlyDictionary<string, string> map, string key, int levels) =>
         Take(map, key, m => m.TryGetArray(key, new int[levels]));
 
-    private static bool[] TakeOpen(IReadOnlyDictionary<string, string> map, string key, bool[] defaultOpen) =>
+    private bool[] TakeOpen(IReadOnlyDictionary<string, string> map, string key, bool[] defaultOpen) =>
         Take(map, key, m => m.TryGetArray(key, defaultOpen));
 
     // One key's value; a value text that does not parse gives the key its default, as a missing
     // key would, so one bad value never costs the rest of the save.
-    private static T Take<T>(IReadOnlyDictionary<string, string> map, string key, Func<IReadOnlyDictionary<string, string>, T> read)
+    private T Take<T>(IReadOnlyDictionary<string, string> map, string key, Func<IReadOnlyDictionary<string, string>, T> read)
     {
+        if (!map.ContainsKey(key))
+            keysFallenBack.Add(key);
         try
         {
             return read(map);
@@ -98,17 +111,18 @@ public partial class LocalDataManager
         catch (Exception e) when (e is FormatException or OverflowException or JsonException or IndexOutOfRangeException or NotSupportedException)
         {
             DebugLog.Error("Save key '" + key + "' could not be read (" + e.Message + "); it takes its default.");
+            keysFallenBack.Add(key);
             return read(NoKeys);
         }
     }
 
-    // The value text map of the save file: empty when there is no file, and empty too, after the
+    // The value text map of the save file; null when there is no file, and null too, after the
     // file was copied aside, when it cannot be read.
-    private Dictionary<string, string> ReadFile()
+    private Dictionary<string, string>? ReadFile()
     {
         string path = FilePath;
         if (FolderPath.Length == 0 || !File.Exists(path))
-            return [];
+            return null;
         try
         {
             var root = NrbfReader.ReadClassFile(path, SerializableDataClassName);
@@ -116,22 +130,22 @@ public partial class LocalDataManager
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
-            KeepDamagedFile(path, e);
-            return [];
+            KeepDamagedFile(path, "it could not be read (" + e.Message + ")", "the game starts on new progress");
+            return null;
         }
     }
 
-    private void KeepDamagedFile(string path, Exception failure)
+    private void KeepDamagedFile(string path, string problem, string consequence)
     {
         try
         {
             string aside = AtomicFile.CopyAside(path, GameTime.utcNow);
-            DebugLog.Error("The save " + path + " could not be read (" + failure.Message + "); it was kept as " + aside + " and the game starts on new progress.");
+            DebugLog.Error("The save " + path + ": " + problem + "; it was kept as " + aside + " and " + consequence + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             damagedFileNotKept = true;
-            DebugLog.Error("The save " + path + " could not be read (" + failure.Message + ") nor kept aside (" + e.Message + "); it will not be written over.");
+            DebugLog.Error("The save " + path + ": " + problem + ", and it could not be kept aside (" + e.Message + "); it will not be written over.");
         }
     }
 }

@@ -46,9 +46,11 @@ public abstract class HubTest : EngineTest
         return Hub;
     }
 
-    /// <summary>Writes a save file holding exactly these keys and value texts, in this order.</summary>
+    /// <summary>Writes a save file holding exactly these keys and value texts, in this order. A save
+    /// without all of its keys is copied aside when it loads, with an error line, which this declares.</summary>
     protected void WriteSave(params (string Key, string Value)[] entries)
     {
+        ExpectLoggedError("of its keys were missing or unreadable");
         var record = new NrbfClass("LocalDataManager+SerializableData", "Torvane.Game")
             .Add("Keys", entries.Select(e => (string?)e.Key).ToArray())
             .Add("Values", entries.Select(e => (string?)e.Value).ToArray());

@@ -101,7 +101,8 @@ public class LocalDataManagerOLDTests : HubTest
         Assert.Equal(1234, Player.coins);
         Assert.Equal(77, Player.notes);
         Assert.Equal(Text(true), SavedValue(LocalDataManager.MERGE_DONE_KEY));
-        Assert.Empty(Log.Errors);
+        // The only error is the partial save's own: it is kept aside for the keys it lacks.
+        Assert.All(Log.Errors, e => Assert.Contains("of its keys were missing", e));
     }
 
     [Fact]

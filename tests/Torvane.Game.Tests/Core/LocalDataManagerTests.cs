@@ -251,6 +251,43 @@ public sealed class LocalDataManagerTests : HubTest
         Assert.True(ReadSave().Count == 46, damage);
     }
 
+    public static TheoryData<string, byte[]> SavesThatLoseProgress => new()
+    {
+        // Readable, yet every key falls back: the progress of a whole save would be gone.
+        { "an empty key list", NrbfWriter.Write(new NrbfClass("LocalDataManager+SerializableData", "Torvane.Game").Add("Keys", Array.Empty<string?>()).Add("Values", Array.Empty<string?>())) },
+        { "values shifted one place", NrbfWriter.Write(new NrbfClass("LocalDataManager+SerializableData", "Torvane.Game")
+            .Add("Keys", new string?[] { "coins", "notes", "carsOpen" }).Add("Values", new string?[] { "40", "{\"array\":[true]}", "True" })) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavesThatLoseProgress))]
+    public void Start_WithASaveWhoseKeysFallBack_KeepsACopyBeforeTheFirstWrite(string damage, byte[] contents)
+    {
+        File.WriteAllBytes(SavePath, contents);
+        ExpectLoggedError("could not be read");
+        ExpectLoggedError("of its keys were missing or unreadable");
+
+        StartGame();
+
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, "data.dat.damaged-*"));
+        Assert.True(contents.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), damage);
+        Assert.Contains(Log.Errors, e => e.Contains(aside));
+        Assert.Equal(46, ReadSave().Count);
+    }
+
+    [Fact]
+    public void Start_WithACompleteSave_KeepsNoCopy()
+    {
+        StartGame();
+        Player.coins = 321;
+        LocalDataManager.Instance.Save();
+
+        LocalDataManager.Instance.Load();
+
+        Assert.Equal(321, Player.coins);
+        Assert.Empty(Directory.GetFiles(DataFolder, "data.dat.damaged-*"));
+    }
+
     // ---- saving ----
 
     [Fact]
@@ -259,6 +296,7 @@ public sealed class LocalDataManagerTests : HubTest
         File.WriteAllBytes(SavePath, NrbfWriter.Write(new NrbfClass("LocalDataManager+SerializableData", "Torvane.Game")
             .Add("Keys", new string?[] { "padding" })
             .Add("Values", new string?[] { new string('x', 100_000) })));
+        ExpectLoggedError("of its keys were missing");
         StartGame();
 
         LocalDataManager.Instance.Save();
