@@ -8,6 +8,8 @@ using Torvane.Desktop.Fonts;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Ui;
+using Torvane.Game.Core;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Timing;
 using static Raylib_cs.Raylib;
@@ -22,14 +24,28 @@ internal static class DesktopHost
     // not try to catch up seconds at once.
     private const float LongestFrameSeconds = 0.1f;
 
+    /// <summary>The exit code of a game that found its data folder held by another running game.</summary>
+    public const int FolderInUseExitCode = 3;
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "torvane.log";
+
     public static int Run(DesktopOptions options)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataFolder);
-        using var engine = new Engine(new EngineOptions { Headless = false, DataFolder = dataFolder });
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "torvane.log"));
-        engine.Log.AddSink(fileLog);
-        using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, dataFolder);
+        // Before anything else: a second game on the same folder must leave it untouched.
+        using var data = DesktopDataFolder.Open(options.DataDirectory, Console.Error);
+        if (data is null)
+            return FolderInUseExitCode;
+        using var engine = new Engine(new EngineOptions { Headless = false, DataFolder = data.Path });
+        using var fileLog = OpenLogFile(data);
+        if (fileLog is not null)
+            engine.Log.AddSink(fileLog);
+        if (data.CannotSaveCause is { } cause)
+        {
+            engine.Log.Error($"The data folder {data.Path} cannot be written ({cause}); progress is not saved.");
+            engine.GetSystem<ScreenNotices>().Show(LocalDataManager.CannotSaveMessage(cause));
+        }
+        using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, data.CannotSaveCause is null ? data.Path : null);
         engine.Scenes.List = GameScenes.Create();
         string firstScene = options.Scene ?? GameScenes.FirstScene;
         if (engine.Scenes.List.ByName(firstScene) is null)
@@ -49,11 +65,27 @@ internal static class DesktopHost
             using var closeSound = sound as IDisposable;
             engine.GetSystem<AudioWorld>().Device = sound;
             engine.Scenes.LoadNow(firstScene);
-            return RunFrames(engine, options, dataFolder);
+            return RunFrames(engine, options, data.Path);
         }
         finally
         {
             CloseWindow();
+        }
+    }
+
+    // The game runs without its log file when the folder cannot take one.
+    private static FileLogSink? OpenLogFile(DesktopDataFolder data)
+    {
+        if (data.Path is null || data.CannotSaveCause is not null)
+            return null;
+        try
+        {
+            return new FileLogSink(Path.Combine(data.Path, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Torvane: the log file cannot be written ({StorageFailure.Describe(e)}); the game goes on without it.");
+            return null;
         }
     }
 
@@ -70,7 +102,7 @@ internal static class DesktopHost
         SetTargetFPS(60);
     }
 
-    private static int RunFrames(Engine engine, DesktopOptions options, string dataFolder)
+    private static int RunFrames(Engine engine, DesktopOptions options, string? dataFolder)
     {
         int targetFrameRate = 60;
         var timer = new FrameTimer(engine.Log);
@@ -93,12 +125,27 @@ internal static class DesktopHost
                 engine.Log.Info($"Saved a screenshot to {path} after {frame} frames.");
                 return 0;
             }
-            if (IsKeyPressed(KeyboardKey.F12))
-                SaveScreen(Path.Combine(dataFolder, "screenshots", $"torvane-{DateTimeOffset.UtcNow:yyyyMMdd-HHmmss}.png"));
+            if (IsKeyPressed(KeyboardKey.F12) && dataFolder is not null)
+                SaveScreenshot(engine, Path.Combine(dataFolder, "screenshots", $"torvane-{DateTimeOffset.UtcNow:yyyyMMdd-HHmmss}.png"));
             EndDrawing();
             timer.EndFrame();
         }
         return 0;
+    }
+
+    // A screenshot the player asked for; a folder that cannot take it costs the picture, not the game.
+    private static void SaveScreenshot(Engine engine, string path)
+    {
+        try
+        {
+            SaveScreen(path);
+            engine.Log.Info($"Saved a screenshot to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"The screenshot {path} cannot be saved ({StorageFailure.Describe(e)}).");
+            engine.GetSystem<ScreenNotices>().Show($"The screenshot cannot be saved: {StorageFailure.Describe(e)}.");
+        }
     }
 
     /// <summary>Saves what has been drawn this frame (before the buffers swap) as a PNG.</summary>

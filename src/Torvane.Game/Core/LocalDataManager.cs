@@ -2,6 +2,7 @@ using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Core;
 
@@ -87,8 +88,10 @@ public partial class LocalDataManager : Behaviour
     /// <summary>Asks for one save on the next frame.</summary>
     public void SaveLater() => mSaveLater = true;
 
-    /// <summary>Writes every key from the current model fields. A write failure is passed on; the
-    /// old file then stays as it was.</summary>
+    /// <summary>Writes every key from the current model fields. A save that fails (a full disk, a
+    /// read-only folder, a value that cannot be written) never stops the game: it is logged, the
+    /// player is told once that progress cannot be saved and why, the old file stays as it was, and
+    /// the models keep their values for the next save.</summary>
     public void Save()
     {
         if (FolderPath.Length == 0)
@@ -96,11 +99,25 @@ public partial class LocalDataManager : Behaviour
         if (damagedFileNotKept)
         {
             DebugLog.Error("The unreadable save " + FilePath + " could not be kept aside, so it is not written over; progress is not saved.");
+            TellPlayer("the old save could not be kept safe");
             return;
         }
-        var record = BuildSaveData().ToRecord();
-        AtomicFile.Write(FilePath, stream => NrbfWriter.Write(stream, record));
+        try
+        {
+            var record = BuildSaveData().ToRecord();
+            AtomicFile.Write(FilePath, stream => NrbfWriter.Write(stream, record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotImplementedException)
+        {
+            DebugLog.Error("Progress could not be saved to " + FilePath + ": " + e.Message);
+            TellPlayer(StorageFailure.Describe(e));
+        }
     }
+
+    /// <summary>The words the player reads when a save fails; shown once for each cause.</summary>
+    public static string CannotSaveMessage(string cause) => "Progress cannot be saved: " + cause + ".";
+
+    private void TellPlayer(string cause) => Engine.GetSystem<ScreenNotices>().Show(CannotSaveMessage(cause));
 
     /// <summary>Puts the player's progress back to its start and saves. Owned paint jobs, statistics,
     /// analytics, the first-launch and nitro flags, the merge flag and the queued drives stay.</summary>

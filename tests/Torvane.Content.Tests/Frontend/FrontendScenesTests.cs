@@ -5,6 +5,7 @@ using Torvane.Game.Level;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Ui;
 using Torvane.Testing;
 
 namespace Torvane.Content.Tests.Frontend;
@@ -39,6 +40,28 @@ public sealed class FrontendScenesTests : EngineTest
         Assert.True(Preferences.HasKey(LoadingSceneScreen.FirstTimeLaunchKey));
         Assert.Equal(0, Preferences.GetInt(LoadingSceneScreen.FirstTimeLaunchKey, -1));
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void LoadingScene_WhenNothingCanBeWritten_StillStartsTheFirstLevel_AndSaysSoOnce()
+    {
+        // A file where the data folder should be: every save and every preference write fails.
+        Directory.Delete(DataFolder, recursive: true);
+        File.WriteAllText(DataFolder, "");
+        ExpectLoggedError("Progress could not be saved");
+        ExpectLoggedError("Preferences could not be written");
+
+        Engine.Scenes.LoadNow(GameScenes.FirstScene);
+        RunUntilLeft(LoadingScene.Name);
+        LocalDataManager.Instance.Save();
+        Engine.StepFrames(1);
+
+        Assert.Equal(Engine.Scenes.List.IndexOfPath(FirstLevelScene), Engine.Scenes.ActiveIndex);
+        var notices = Engine.GetSystem<ScreenNotices>();
+        string told = Assert.Single(notices.Shown);
+        Assert.StartsWith("Progress cannot be saved: ", told);
+        Assert.Equal(told, notices.Current);
+        File.Delete(DataFolder);
     }
 
     [Fact]

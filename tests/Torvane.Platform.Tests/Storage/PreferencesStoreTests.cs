@@ -143,8 +143,8 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void Open_OneDamagedValue_KeepsEveryOtherKey_AndACopyOfTheFile()
     {
-        const string contents = """{"c_id":{"text":"device-secret"},"sound":{"int":1},"volume":{"float":"loud"},"music":{"int":0}}""";
-        File.WriteAllText(FilePath, contents);
+        const string Contents = """{"c_id":{"text":"device-secret"},"sound":{"int":1},"volume":{"float":"loud"},"music":{"int":0}}""";
+        File.WriteAllText(FilePath, Contents);
 
         var store = Open();
 
@@ -152,7 +152,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("sound"));
         Assert.Equal(0, store.GetInt("music", 5));
         Assert.False(store.HasKey("volume"));
-        Assert.Equal(contents, File.ReadAllText(store.DamagedFileKeptAs!));
+        Assert.Equal(Contents, File.ReadAllText(store.DamagedFileKeptAs!));
         Assert.Contains(sink.Errors, e => e.Contains("'volume'") && e.Contains(store.DamagedFileKeptAs!));
         // What was read is on the disk at once, without waiting for the next change.
         Assert.Equal("device-secret", Open().GetString("c_id"));
