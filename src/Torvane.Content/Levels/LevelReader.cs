@@ -33,6 +33,13 @@ public static class LevelReader
     private static readonly Dictionary<string, LevelItemKind> Items = Enum.GetValues<LevelItemKind>()
         .ToDictionary(kind => kind.ToString().ToLowerInvariant(), StringComparer.Ordinal);
 
+    // What a level can hold: every number the reader takes stays within these, so that no file can
+    // ask the builder for a mesh or a list beyond a level's size.
+    private const float MaxPieceLength = 500f, MaxLoopRadius = 50f, MaxRise = 200f, MaxBumpHeight = 20f;
+    private const float MaxTrackLength = 5000f, MaxCoordinate = 10_000f, MaxHeightAbove = 200f, MaxRowStep = 100f;
+    private const float MaxGoalSeconds = 3600f, MaxStartHeight = 1000f;
+    private const int MaxBumps = 100, MaxRow = 100, MaxPieces = 1000, MaxItems = 2000;
+
     /// <summary>The theme word a level file uses for <paramref name="theme"/>.</summary>
     public static string ThemeWord(Theme theme) => Themes.First(pair => pair.Value == theme).Key;
 
@@ -134,10 +141,10 @@ public static class LevelReader
                         : throw Fail($"'{words[1]}' is not a level number (1 for a theme's first level)");
                     break;
                 case "goal":
-                    goal = Positive(words[1], "a goal time");
+                    goal = Positive(words[1], "a goal time", MaxGoalSeconds);
                     break;
                 default:
-                    start = Number(words[1]);
+                    start = Number(words[1], "a start height", MaxStartHeight);
                     break;
             }
         }
@@ -155,22 +162,27 @@ public static class LevelReader
             bool optionalLast = kind is TrackPieceKind.Gap or TrackPieceKind.Platform;
             if (words.Length - 1 != count && !(optionalLast && words.Length - 1 == count - 1))
                 throw Fail($"write it as '{usage}'");
-            float length = Positive(words[1], kind == TrackPieceKind.Loop ? "a radius" : "a length");
+            float length = kind == TrackPieceKind.Loop
+                ? Positive(words[1], "a radius", MaxLoopRadius)
+                : Positive(words[1], "a length", MaxPieceLength);
             float rise = 0f;
             int humps = 0;
             if (kind == TrackPieceKind.Bumps)
             {
-                humps = int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1 ? value
-                    : throw Fail($"'{words[2]}' is not a number of bumps");
-                rise = Positive(words[3], "a bump height");
+                humps = Count(words[2], "a number of bumps", MaxBumps);
+                rise = Positive(words[3], "a bump height", MaxBumpHeight);
             }
             else if (words.Length > 2)
             {
-                rise = Number(words[2]);
+                rise = Number(words[2], kind is TrackPieceKind.Gap or TrackPieceKind.Platform ? "a step" : "a rise", MaxRise);
             }
             if (kind == TrackPieceKind.Ramp && rise <= 0f)
                 throw Fail("a ramp must rise");
+            if (pieces.Count == MaxPieces)
+                throw Fail($"a level holds at most {MaxPieces} track pieces");
             pieces.Add(new TrackPiece(kind, length, rise, humps, line));
+            if (TrackProfile.LengthOf(pieces) > MaxTrackLength)
+                throw Fail($"the track grows beyond {Text(MaxTrackLength)} m here");
         }
 
         private void ReadItem(LevelItemKind kind, string[] words)
@@ -179,13 +191,13 @@ public static class LevelReader
                 throw Fail($"'{words[0]}' needs a place: a distance along the track, or x,y");
             var options = Options(words, 2);
             var place = Place(words[1], options);
-            int count = (int)Take(options, "count", 1f);
-            float step = Take(options, "step", 2f);
+            int count = options.Remove("count", out var countText) ? Count(countText, "a row's count", MaxRow) : 1;
+            float step = Take(options, "step", 2f, "a row's step", MaxRowStep);
             float length = 0f;
             string tag = "";
             if (kind == LevelItemKind.Hazard)
             {
-                length = Take(options, "length", 0f);
+                length = Take(options, "length", 0f, "a hazard's length", MaxTrackLength);
                 if (length <= 0f)
                     throw Fail("a hazard needs 'length=' (m along the track)");
                 tag = options.Remove("tag", out var value) && IsWord(value) ? value
@@ -195,6 +207,8 @@ public static class LevelReader
                 throw Fail("only coins, boxes and cones come in rows ('count=')");
             if (options.Count > 0)
                 throw Fail($"'{words[0]}' has no option '{options.Keys.First()}'");
+            if (items.Count + count > MaxItems)
+                throw Fail($"a level holds at most {MaxItems} items");
             for (int i = 0; i < count; i++)
                 items.Add(new LevelItem(kind, place with { X = place.X + i * step }, length, tag, line));
         }
@@ -213,10 +227,10 @@ public static class LevelReader
         {
             int comma = text.IndexOf(',');
             if (comma < 0)
-                return new LevelPlace(Number(text), Take(options, "up", 0f), OnTrack: true);
+                return new LevelPlace(Number(text, "a place", MaxCoordinate), Take(options, "up", 0f, "a height above the ground", MaxHeightAbove), OnTrack: true);
             if (options.ContainsKey("up"))
                 throw Fail("'up=' is for places on the track, not for x,y");
-            return new LevelPlace(Number(text[..comma]), Number(text[(comma + 1)..]), OnTrack: false);
+            return new LevelPlace(Number(text[..comma], "a place", MaxCoordinate), Number(text[(comma + 1)..], "a place", MaxCoordinate), OnTrack: false);
         }
 
         private Dictionary<string, string> Options(string[] words, int from)
@@ -236,18 +250,28 @@ public static class LevelReader
             return options;
         }
 
-        private float Take(Dictionary<string, string> options, string key, float fallback) =>
-            options.Remove(key, out var text) ? Number(text) : fallback;
+        private float Take(Dictionary<string, string> options, string key, float fallback, string what, float limit) =>
+            options.Remove(key, out var text) ? Number(text, what, limit) : fallback;
 
-        private float Number(string text) =>
-            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
-                ? value
-                : throw Fail($"'{text}' is not a number");
-
-        private float Positive(string text, string what)
+        // A number from -limit to limit.
+        private float Number(string text, string what, float limit)
         {
-            float value = Number(text);
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+                throw Fail($"'{text}' is not a number");
+            return Math.Abs(value) <= limit ? value : throw Fail($"{what} lies within ±{Text(limit)}, not {text}");
+        }
+
+        private float Positive(string text, string what, float limit)
+        {
+            float value = Number(text, what, limit);
             return value > 0f ? value : throw Fail($"{what} must be above 0, not {text}");
+        }
+
+        private int Count(string text, string what, int limit)
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+                throw Fail($"'{text}' is not {what}");
+            return value <= limit ? value : throw Fail($"{what} is at most {limit}, not {text}");
         }
 
         private void RequireOne(LevelItemKind kind)

@@ -5,6 +5,7 @@ using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Content.Levels;
 
@@ -98,27 +99,36 @@ public static class LevelScenes
         return GameHub.Required.mLevelDataManager;
     }
 
-    /// <summary>Builds a level from its file into the active scene. A file that is missing or cannot be
-    /// read is logged with its name and line, and the game goes to the safe scene instead.</summary>
-    public static void BuildLevel(Theme theme, int level)
+    /// <summary>Builds a level from its file into the active scene, as <see cref="BuildOrLeave"/> does.</summary>
+    public static void BuildLevel(Theme theme, int level) => BuildOrLeave(() => LevelBuilder.Build(LevelCatalog.Load(theme, level)));
+
+    /// <summary>Runs a level's <paramref name="build"/>. When it fails (a file that is missing or
+    /// cannot be read names its file and line), the failure is logged, its message is shown to the
+    /// player, and the game goes to the safe scene: a broken level never takes the game down.</summary>
+    public static void BuildOrLeave(Action build)
     {
-        LevelFile file;
+        ArgumentNullException.ThrowIfNull(build);
         try
         {
-            file = LevelCatalog.Load(theme, level);
+            build();
         }
-        catch (LevelFormatException e)
+        // Whatever a build throws, the player is better off in the menu than with a crashed game.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             DebugLog.Error("The level cannot be built: " + e.Message);
+            CurrentEngine.GetSystem<ScreenNotices>().Show(CannotOpenMessage(e.Message));
             GoToSafeScene();
-            return;
         }
-        LevelBuilder.Build(file);
     }
+
+    /// <summary>What the player reads about a level that could not be built.</summary>
+    public static string CannotOpenMessage(string reason) => "This level cannot be opened: " + reason;
+
+    private static Engine CurrentEngine => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
 
     private static void GoToSafeScene()
     {
-        var scenes = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Scenes;
+        var scenes = CurrentEngine.Scenes;
         if (scenes.List.ByName(SafeScene) is not null)
         {
             scenes.Load(SafeScene);

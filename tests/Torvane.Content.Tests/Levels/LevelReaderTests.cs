@@ -93,6 +93,38 @@ public sealed class LevelReaderTests
         Assert.StartsWith(line > 0 ? $"levels/broken.level, line {line}: " : "levels/broken.level: ", error.Message);
     }
 
+    // Numbers beyond what a level can hold: each would have asked the builder for a mesh or a list
+    // of that size.
+    [Theory]
+    [InlineData(Header + "flat 99999999\ncar 1\nfinish 5\n", 5, "a length lies within ±500, not 99999999")]
+    [InlineData(Header + "loop 400\ncar 1\nfinish 5\n", 5, "a radius lies within ±50")]
+    [InlineData(Header + "slope 10 1e30\ncar 1\nfinish 5\n", 5, "a rise lies within ±200")]
+    [InlineData(Header + "bumps 10 2147483647 1\ncar 1\nfinish 5\n", 5, "a number of bumps is at most 100")]
+    [InlineData(Header + "bumps 10 99999999999 1\ncar 1\nfinish 5\n", 5, "is not a number of bumps")]
+    [InlineData(Header + "flat 10\ncar 1\nfinish 5\ncoin 3 count=2147483647\n", 8, "a row's count is at most 100")]
+    [InlineData(Header + "flat 10\ncar 1\nfinish 5\ncoin 3 count=2 step=1e9\n", 8, "a row's step lies within ±100")]
+    [InlineData(Header + "flat 10\ncar 1\nfinish 5\ncoin 3 up=70000\n", 8, "a height above the ground lies within ±200")]
+    [InlineData(Header + "flat 10\ncar 1\nfinish 5\ncoin 3e7,4\n", 8, "a place lies within ±10000")]
+    [InlineData("name X\ntheme port\nlevel 3\ngoal 1e9\n", 4, "a goal time lies within ±3600")]
+    public void ANumberBeyondALevel_IsRefusedWithItsLine(string text, int line, string problem)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelReader.Read("levels/huge.level", text));
+
+        Assert.Equal(line, error.LineNumber);
+        Assert.Contains(problem, error.Problem);
+    }
+
+    [Fact]
+    public void ATrackBeyondALevelsLength_IsRefusedWhereItGrowsTooLong()
+    {
+        string text = Header + string.Concat(Enumerable.Repeat("flat 500\n", 11)) + "car 1\nfinish 5\n";
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelReader.Read("levels/long.level", text));
+
+        Assert.Equal(15, error.LineNumber);
+        Assert.Contains("beyond 5000 m", error.Problem);
+    }
+
     [Fact]
     public void NumbersReadTheSameInEveryCulture()
     {
