@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Content.Levels.Props;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Scenes.TestCourse;
 using Torvane.Game.Level;
@@ -56,8 +57,7 @@ public static class LevelBuilder
         var items = new SceneObject("Items");
         foreach (var item in level.Items)
             AddItem(item, profile, items.Transform);
-        foreach (var prop in level.Props)
-            DebugLog.Info($"{level.Source}, line {prop.Line}: the prop '{prop.Kind}' is not made yet; left out.");
+        PropBuilders.Build(level, profile);
         var scenery = new SceneObject("Scenery");
         foreach (var (name, mesh) in ThemeScenery.Build(level.Theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
             AddMesh(name, mesh, scenery.Transform, castShadows: false);

@@ -39,6 +39,12 @@ public sealed class ProbeCar : Behaviour
         volume.Size = new Vector3(3.8f, 1.4f, 1.8f);
         volume.Center = new Vector3(0f, 0.5f, 0f);
         volume.IsTrigger = true;
+        // The body part the bascule bridges and other props look for, as on a real car.
+        var frame = new SceneObject("MainFrame", car.Transform) { Tag = "carmainframe" };
+        var part = frame.AddComponent<BoxCollider>();
+        part.Size = new Vector3(3.6f, 1f, 1.6f);
+        part.Center = new Vector3(0f, 0.5f, 0f);
+        part.IsTrigger = true;
         var body = car.AddComponent<RigidBody>();
         body.Mass = 1000f;
         body.FrozenAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
