@@ -22,8 +22,9 @@ public sealed partial class Engine
         Current = this;
         Time.BeginFrame(frameSeconds);
 
-        foreach (var system in systems)
-            system.BeginFrame();
+        // By index: a system made on first use (by a prop that goes off mid-step, say) joins the loop it was made in.
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].BeginFrame();
         MainThread.Drain(this);
         Behaviours.RunPendingStarts();
 
@@ -32,15 +33,15 @@ public sealed partial class Engine
         Behaviours.RunPendingStarts();
         RunBehaviourStep(StepKind.Frame);
         Sequences.RunFramePhase();
-        foreach (var system in systems)
-            system.Frame();
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].Frame();
 
         RunBehaviourStep(StepKind.LateFrame);
-        foreach (var system in systems)
-            system.LateFrame();
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].LateFrame();
 
-        foreach (var system in systems)
-            system.Render();
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].Render();
         RunBehaviourStep(StepKind.AfterRender);
 
         Sequences.RunEndOfFramePhase();
@@ -66,8 +67,8 @@ public sealed partial class Engine
             {
                 Behaviours.RunPendingStarts();
                 RunBehaviourStep(StepKind.Physics);
-                foreach (var system in systems)
-                    system.PhysicsStep(step);
+                for (int i = 0; i < systems.Count; i++)
+                    systems[i].PhysicsStep(step);
             }
             finally
             {

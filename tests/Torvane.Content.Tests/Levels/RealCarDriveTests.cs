@@ -85,7 +85,7 @@ public sealed class RealCarDriveTests : EngineTest
         Assert.False(race.raceStarted, "the clock waits for the first input");
         Assert.Equal(0f, race.secondsSinceRaceStart);
 
-        var driver = new Driver(Keys, car);
+        var driver = new KeyDriver(Keys, car);
         for (int i = 0; i < 120; i++)
         {
             driver.Steer();
@@ -105,7 +105,7 @@ public sealed class RealCarDriveTests : EngineTest
         Open("Tutorial Jump");
         var race = Hub.mGameEngine;
         var car = Car;
-        var driver = new Driver(Keys, car);
+        var driver = new KeyDriver(Keys, car);
         while (!Hub.checkpointReached && race.secondsSinceRaceStart < LongestDriveSeconds)
         {
             driver.Steer();
@@ -135,7 +135,7 @@ public sealed class RealCarDriveTests : EngineTest
     public void TheBackKey_PausesAtTimeScaleZero_AndResumesAtOne()
     {
         Open("Tutorial Jump");
-        var driver = new Driver(Keys, Car);
+        var driver = new KeyDriver(Keys, Car);
         for (int i = 0; i < 60; i++)
         {
             driver.Steer();
@@ -158,7 +158,7 @@ public sealed class RealCarDriveTests : EngineTest
     {
         Open(LevelCatalog.DisplayName(Theme.ERacing, 0));
         var race = Hub.mGameEngine;
-        var driver = new Driver(Keys, Car);
+        var driver = new KeyDriver(Keys, Car);
         var count = race.countdownCanvas!.GetComponentInChildren<Text>()!;
         var shown = new List<string>();
         for (int i = 0; i < 270; i++)
@@ -184,29 +184,5 @@ public sealed class RealCarDriveTests : EngineTest
         Engine.Step(Step);
         Keys.SetKey(key, false);
         Engine.Step(Step);
-    }
-
-    /// <summary>A driver who holds the gas and, in the air, tilts the car back towards level with the
-    /// rotation keys, as a player does over a jump.</summary>
-    private sealed class Driver(InputSystem keys, SceneObject car)
-    {
-        private const float LevelBand = 12f;
-        private readonly Drivetrain drivetrain = car.GetComponent<Drivetrain>()!;
-
-        public void Steer()
-        {
-            keys.SetKey(Key.RightArrow, true);
-            bool airborne = !drivetrain.areFrontWheelsOnTheGround && !drivetrain.areBackWheelsOnTheGround;
-            float pitch = Drivetrain.PitchAngle(car.Transform.Forward);
-            keys.SetKey(Key.X, airborne && pitch > LevelBand);
-            keys.SetKey(Key.Z, airborne && pitch < -LevelBand);
-        }
-
-        public void LetGo()
-        {
-            keys.SetKey(Key.RightArrow, false);
-            keys.SetKey(Key.X, false);
-            keys.SetKey(Key.Z, false);
-        }
     }
 }

@@ -239,13 +239,15 @@ public sealed class ExplosivePropTests : EngineTest
         var ramp = new SceneObject("Ramp");
         ramp.Transform.Position = new Vector3(5f, 0f, 0f);
         ramp.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 2f);
-        ramp.AddComponent<RigidBody>().FrozenAxes = FrozenAxes.All;
+        var body = ramp.AddComponent<RigidBody>();
+        body.FrozenAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
         ramp.AddComponent<RampCollision>().rampShattering = Effect("Shards");
         var train = PropScene.Kinematic<TrainForceScript>(Vector3.Zero, new Vector3(2f, 2f, 2f), PropTags.Train);
         train.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         Run(30);
         Assert.False(ramp.ActiveSelf);
-        Assert.Equal(new Vector3(5f, 0f, 0f), Assert.Single(Copies("Shards(Clone)")).Transform.Position);
+        // Where the ramp stood, give or take the one step of push it felt.
+        Assert.Equal(5f, Assert.Single(Copies("Shards(Clone)")).Transform.Position.X, 0);
     }
 
     [Fact]

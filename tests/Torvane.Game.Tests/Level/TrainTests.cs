@@ -52,6 +52,10 @@ public sealed class TrainTests : LevelTest
     [Fact]
     public void ATrain_HittingTheCar_WrecksIt()
     {
+        // A car held still before the start meets nothing that moves by itself: start the race.
+        Race.pressingForwardButton = true;
+        Run(0.1f);
+        Race.pressingForwardButton = false;
         Train(new Vector3(-20f, 2f, 0f), accelerating: false);
         Run(2f);
         Assert.Equal(0f, Health.carHealth);

@@ -122,7 +122,13 @@ internal static class ExplosiveProps
         var wedge = new Vector2[] { new(-2.5f, 0f), new(2f, 1.6f), new(2.5f, 1.6f), new(2.5f, 0f) };
         PropLook.Solid(ramp, new Vector3(0f, 0.8f, 0f), new Vector3(5f, 1.6f, 3f));
         // A body held in place, so that the train, which moves by its velocity, meets it.
-        ramp.AddComponent<RigidBody>().FrozenAxes = FrozenAxes.All;
+        // A weightless body in the plane: the kinematic train meets neither a static collider nor a
+        // body held on every axis, and this one is gone at its first touch.
+        var body = ramp.AddComponent<RigidBody>();
+        body.Mass = 400f;
+        body.UseGravity = false;
+        body.FrozenAxes = InPlane;
+        body.SleepingAllowed = false;
         ramp.AddComponent<RampCollision>().rampShattering = site.Effects.Shards;
         var faces = new MeshBuilder();
         faces.Prism(wedge, -1.5f, 1.5f, PropLook.Wood, PropLook.WoodDark);

@@ -1,0 +1,29 @@
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Input;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Content.Tests.Levels;
+
+/// <summary>A driver who holds the gas and, in the air, tilts the car back towards level with the
+/// rotation keys, as a player does over a jump.</summary>
+internal sealed class KeyDriver(InputSystem keys, SceneObject car)
+{
+    private const float LevelBand = 12f;
+    private readonly Drivetrain drivetrain = car.GetComponent<Drivetrain>()!;
+
+    public void Steer()
+    {
+        keys.SetKey(Key.RightArrow, true);
+        bool airborne = !drivetrain.areFrontWheelsOnTheGround && !drivetrain.areBackWheelsOnTheGround;
+        float pitch = Drivetrain.PitchAngle(car.Transform.Forward);
+        keys.SetKey(Key.X, airborne && pitch > LevelBand);
+        keys.SetKey(Key.Z, airborne && pitch < -LevelBand);
+    }
+
+    public void LetGo()
+    {
+        keys.SetKey(Key.RightArrow, false);
+        keys.SetKey(Key.X, false);
+        keys.SetKey(Key.Z, false);
+    }
+}
