@@ -73,9 +73,11 @@ public static class ArenaRules
     /// <summary>Trophy formula parameters P0 to P10, as the game has them.</summary>
     public static readonly int[] TrophyParameters = [26, 31, 27, 33, 800, 40, 60, 5, 10, 5000, 4200];
 
-    /// <summary>Per arena the shortest and longest drive (s) handed to the drive store.</summary>
+    /// <summary>Per arena the shortest and longest drive (s) the game hands to the drive store. The
+    /// shortest is about two thirds of a full-gas run of the arena's track, so a drive faster than a
+    /// car can make is not shared; the longest is two minutes.</summary>
     public static readonly int[][] TimeLimits =
-        [[27, 120], [30, 120], [21, 120], [24, 120], [29, 120], [28, 120], [10, 120], [32, 120], [28, 120], [10, 120]];
+        [[8, 120], [8, 120], [6, 120], [7, 120], [7, 120], [6, 120], [3, 120], [8, 120], [6, 120], [5, 120]];
 
     /// <summary>Interstitial limits: ads per session and seconds between ads.</summary>
     public static readonly int[] InterstitialLimits = [6, 240];

@@ -2,6 +2,7 @@ using Torvane.Content.Cars;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Content.Hub;
@@ -28,7 +29,16 @@ public static class HubObject
         res.carSFX = CarSounds.Make();
         // Arena and racing races count down on the registry's countdown canvas.
         res.canvases = CountdownCanvasBuilder.RegistryCanvases();
-        hub.AddComponent<GameData>();
+        var data = hub.AddComponent<GameData>();
+        // Arena races end on this screen; the car's health handler copies it into the level.
+        data.arenaFinishedCanvas = ArenaEndScreenTemplate();
         return hub;
+    }
+
+    private static SceneObject ArenaEndScreenTemplate()
+    {
+        var template = SceneObject.CreateTemplate("ArenaFinishedCanvas");
+        template.AddComponent<ArenaEndScreen>();
+        return template;
     }
 }

@@ -45,7 +45,7 @@ public static class LevelBuilder
     /// <summary>Builds <paramref name="level"/> into the active scene.</summary>
     public static void Build(LevelFile level)
     {
-        var look = ThemeLooks.For(level.Theme, level.Sky);
+        var look = level.Accent is { } accent ? ThemeLooks.ForArena(accent, level.Sky) : ThemeLooks.For(level.Theme, level.Sky);
         var profile = TrackProfile.Of(level);
         float floor = profile.LowestPoint - PitDepth;
         SetSky(look);

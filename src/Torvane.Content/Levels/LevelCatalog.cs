@@ -15,6 +15,24 @@ public static class LevelCatalog
     public static string RelativePath(Theme theme, int level) =>
         $"{Folder}/{LevelReader.ThemeWord(theme)}-{(level + 1).ToString("00", CultureInfo.InvariantCulture)}.level";
 
+    /// <summary>The number of arenas, each with one track file levels/arena-NN.level.</summary>
+    public const int ArenaCount = LevelDataManager.NumberOfArenas;
+
+    /// <summary>The track file's path of arena <paramref name="arena"/> (0 to 9) within the content folder.</summary>
+    public static string ArenaRelativePath(int arena) =>
+        $"{Folder}/arena-{(arena + 1).ToString("00", CultureInfo.InvariantCulture)}.level";
+
+    /// <summary>Reads arena <paramref name="arena"/>'s track file; a missing or unreadable file is a
+    /// <see cref="LevelFormatException"/>.</summary>
+    public static LevelFile LoadArena(int arena)
+    {
+        string relative = ArenaRelativePath(arena);
+        var file = LevelReader.Read(relative, ReadText(relative));
+        if (file.Arena != arena)
+            throw new LevelFormatException(relative, 0, $"the file says it is arena {file.Arena + 1}");
+        return file;
+    }
+
     /// <summary>Whether a file was written for the level.</summary>
     public static bool Exists(Theme theme, int level) => File.Exists(ContentFiles.PathOf(RelativePath(theme, level)));
 
@@ -22,19 +40,22 @@ public static class LevelCatalog
     public static LevelFile Load(Theme theme, int level)
     {
         string relative = RelativePath(theme, level);
-        string text;
+        var file = LevelReader.Read(relative, ReadText(relative));
+        if (file.Arena >= 0 || file.Theme != theme || file.Level != level)
+            throw new LevelFormatException(relative, 0, $"the file says it is {LevelReader.ThemeWord(file.Theme)} level {file.Level + 1}");
+        return file;
+    }
+
+    private static string ReadText(string relative)
+    {
         try
         {
-            text = File.ReadAllText(ContentFiles.PathOf(relative));
+            return File.ReadAllText(ContentFiles.PathOf(relative));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException(relative, 0, "the level file cannot be read: " + e.Message, e);
         }
-        var file = LevelReader.Read(relative, text);
-        if (file.Theme != theme || file.Level != level)
-            throw new LevelFormatException(relative, 0, $"the file says it is {LevelReader.ThemeWord(file.Theme)} level {file.Level + 1}");
-        return file;
     }
 
     /// <summary>Every level that has a file, by theme and level.</summary>

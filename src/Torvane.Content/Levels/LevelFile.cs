@@ -1,4 +1,5 @@
 using Torvane.Game.Core;
+using Torvane.Platform.Rendering;
 
 namespace Torvane.Content.Levels;
 
@@ -20,6 +21,12 @@ public sealed class LevelFile
 
     /// <summary>The time (s) a run must beat for the goal-time star.</summary>
     public required float GoalTime { get; init; }
+
+    /// <summary>The arena index (0 to 9) of an arena's track; -1 for a level of a theme.</summary>
+    public int Arena { get; init; } = -1;
+
+    /// <summary>An arena's own colour on the racing look (kerbs, banners); none for a level of a theme.</summary>
+    public Color? Accent { get; init; }
 
     /// <summary>The sky the level is shown under.</summary>
     public LevelSky Sky { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Game.Core;
+using Torvane.Platform.Rendering;
 
 namespace Torvane.Content.Levels;
 
@@ -58,6 +59,8 @@ public static class LevelReader
         private float goal;
         private float start;
         private LevelSky sky;
+        private int arena = -1;
+        private Color? accent;
         private int line;
 
         public LevelFile Parse(string text)
@@ -74,11 +77,7 @@ public static class LevelReader
                     ReadLine(words, content.Trim());
             }
             line = 0;
-            foreach (var required in (ReadOnlySpan<string>)["name", "theme", "level", "goal"])
-                if (!headerLines.ContainsKey(required))
-                    throw Fail($"the header has no '{required}' line");
-            if (number > LevelCatalog.LevelCount(theme))
-                throw Fail($"{ThemeWord(theme)} has {LevelCatalog.LevelCount(theme)} levels; there is no level {number}", headerLines["level"]);
+            CheckHeader();
             if (pieces.Count == 0)
                 throw Fail("the level has no track pieces");
             RequireOne(LevelItemKind.Car);
@@ -88,15 +87,38 @@ public static class LevelReader
             {
                 Source = source,
                 Name = name!,
-                Theme = theme,
-                Level = number - 1,
+                Theme = arena >= 0 ? Theme.ERacing : theme,
+                Level = arena >= 0 ? arena : number - 1,
                 GoalTime = goal,
+                Arena = arena,
+                Accent = accent,
                 Sky = sky,
                 StartHeight = start,
                 Pieces = pieces,
                 Items = items,
                 Props = props,
             };
+        }
+
+        // A level of a theme names its theme, number and goal time; an arena names only its number
+        // (it has the racing look in its accent colour, and no goal: the race is against a drive).
+        private void CheckHeader()
+        {
+            ReadOnlySpan<string> required = arena >= 0 ? ["name", "arena"] : ["name", "theme", "level", "goal"];
+            foreach (var word in required)
+                if (!headerLines.ContainsKey(word))
+                    throw Fail($"the header has no '{word}' line");
+            if (arena >= 0)
+            {
+                foreach (var word in (ReadOnlySpan<string>)["theme", "level", "goal"])
+                    if (headerLines.TryGetValue(word, out int at))
+                        throw Fail($"an arena has no '{word}'", at);
+                return;
+            }
+            if (headerLines.TryGetValue("accent", out int accentLine))
+                throw Fail("only an arena has an 'accent'", accentLine);
+            if (number > LevelCatalog.LevelCount(theme))
+                throw Fail($"{ThemeWord(theme)} has {LevelCatalog.LevelCount(theme)} levels; there is no level {number}", headerLines["level"]);
         }
 
         private void ReadLine(string[] words, string whole)
@@ -114,7 +136,7 @@ public static class LevelReader
 
         private void ReadHeader(string word, string[] words, string whole)
         {
-            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start"))
+            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start" or "arena" or "accent"))
                 throw Fail($"'{word}' is not a header word, track piece, item or 'prop'");
             if (headerLines.TryGetValue(word, out int earlier))
                 throw Fail($"'{word}' was already given on line {earlier}");
@@ -142,6 +164,15 @@ public static class LevelReader
                     break;
                 case "goal":
                     goal = Positive(words[1], "a goal time", MaxGoalSeconds);
+                    break;
+                case "arena":
+                    arena = int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int which) && which is >= 1 and <= LevelCatalog.ArenaCount
+                        ? which - 1
+                        : throw Fail($"'{words[1]}' is not an arena number (1 to {LevelCatalog.ArenaCount})");
+                    break;
+                case "accent":
+                    // Written without the '#', which starts a comment.
+                    accent = IsHexColour(words[1]) ? Color.FromHex("#" + words[1]) : throw Fail($"'{words[1]}' is not a colour written as RRGGBB (six hex digits)");
                     break;
                 default:
                     start = Number(words[1], "a start height", MaxStartHeight);
@@ -295,6 +326,9 @@ public static class LevelReader
                     throw Fail($"{item.Kind.ToString().ToLowerInvariant()} at {Text(item.Place.X)} lies off the track, which runs from 0 to {Text(length)}", item.Line);
             }
         }
+
+        private static bool IsHexColour(string text) =>
+            text.Length == 6 && text.All(Uri.IsHexDigit);
 
         private static bool IsWord(string text) =>
             text.Length > 0 && text.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_');

@@ -24,6 +24,11 @@ public static class LevelScenes
     private const int RacingTracks = 7;
     private const int FirstCopChase = 10;
     private const int FirstGroupIndex = 40;
+    private const int FirstArena = 30;
+
+    /// <summary>The scene name of arena <paramref name="arena"/> (0 to 9): "ArenaLevel001" to
+    /// "ArenaLevel010"; the race state tells an arena by "ArenaLevel" in the name.</summary>
+    public static string ArenaSceneName(int arena) => "ArenaLevel" + (arena + 1).ToString("000", CultureInfo.InvariantCulture);
 
     /// <summary>Every group scene, by index.</summary>
     public static IReadOnlyList<LevelGroup> Groups { get; } = MakeGroups();
@@ -33,6 +38,11 @@ public static class LevelScenes
     {
         foreach (var group in Groups)
             list.Add(group.Index, group.Path, _ => BuildGroup(group));
+        for (int arena = 0; arena < LevelCatalog.ArenaCount; arena++)
+        {
+            int which = arena;
+            list.Add(FirstArena + arena, "_Scenes/" + ArenaSceneName(arena), _ => BuildArena(which));
+        }
         int index = FirstNamedLevelIndex;
         foreach (var (theme, level) in LevelCatalog.Authored())
             list.Add(index++, "Levels/" + LevelCatalog.DisplayName(theme, level), _ => BuildNamed(theme, level));
@@ -90,6 +100,12 @@ public static class LevelScenes
         levels.CurrentTheme = theme;
         levels.CurrentLevel = level;
         BuildLevel(theme, level);
+    }
+
+    private static void BuildArena(int arena)
+    {
+        PlaceHub();
+        BuildOrLeave(() => LevelBuilder.Build(LevelCatalog.LoadArena(arena)));
     }
 
     private static LevelDataManager PlaceHub()

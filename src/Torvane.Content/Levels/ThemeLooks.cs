@@ -47,6 +47,14 @@ public static class ThemeLooks
         };
     }
 
+    /// <summary>An arena's look: the racing look with the arena's <paramref name="accent"/> on the
+    /// kerbs and most of the banners and flags.</summary>
+    public static ThemeLook ForArena(Color accent, LevelSky sky)
+    {
+        var racing = For(Theme.ERacing, sky);
+        return racing with { Stripe = accent, Accents = [accent, Color.FromHex("#F4F4F0"), accent, racing.Accents[2]] };
+    }
+
     private static ThemeLook Daylight(Theme theme) => theme switch
     {
         Theme.EPort => new ThemeLook

@@ -27,11 +27,16 @@ public partial class CarHealthHandler
 
     private bool IsSuccessScreenShown() => gameSuccessScript is Level.GameSucceededScript succeeded && succeeded.IsGameSucceeded();
 
-    // The arena end screen's finish record arrives with the online arena.
-    private bool OpponentAlreadyFinished() => false;
+    private bool OpponentAlreadyFinished() => arenaFinishedScript.IsAlive() && arenaFinishedScript.opponentAlreadyFinished;
 
-    private void NoteOpponentFinish(float raceSeconds) =>
+    private void NoteOpponentFinish(float raceSeconds)
+    {
         Platform.Diagnostics.DebugLog.Info("Opponent finished at " + raceSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s!");
+        if (!arenaFinishedScript.IsAlive())
+            return;
+        arenaFinishedScript.opponentTime = raceSeconds;
+        arenaFinishedScript.opponentAlreadyFinished = true;
+    }
 
     // The keep-moving warning is element 4 of the registry's canvases.
     private static SceneObject? KeepMovingTemplate()

@@ -1,0 +1,67 @@
+using Torvane.Backend;
+using Torvane.Content.Levels;
+using Torvane.Game.Core;
+using Torvane.Game.OnlineArena;
+using Torvane.Platform.Input;
+using Torvane.Platform.Scenes;
+using Torvane.Testing;
+using Torvane.Testing.Vehicle;
+
+namespace Torvane.Content.Tests.Levels;
+
+/// <summary>The ten arena scenes: each is an arena by its name, has the car's place, the opponent's
+/// mark and the finish, and a player holding the gas finishes it within the time window in which the
+/// drive is shared with other players.</summary>
+public sealed class ArenaTrackTests : EngineTest
+{
+    private const float Step = 1f / 60f;
+    private const float CountdownSeconds = 3.5f;
+
+    public static TheoryData<int> Arenas => [.. Enumerable.Range(0, LevelCatalog.ArenaCount)];
+
+    private GameData Hub => GameHub.Required;
+
+    private void Open(int arena)
+    {
+        Engine.Scenes.List = new SceneList().AddLevelScenes();
+        Engine.Scenes.LoadNow(30 + arena);
+        Engine.Step(Step);
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void TheArenaScene_IsAnArena_WithTheCarTheOpponentsMarkAndTheFinish(int arena)
+    {
+        Open(arena);
+
+        Assert.Equal(LevelScenes.ArenaSceneName(arena), Engine.Scenes.ActiveName);
+        Assert.True(Hub.mGameEngine.IsItArenaLevel());
+        Assert.NotNull(SceneObject.FindWithTag("car"));
+        Assert.Single(SceneObject.FindAllWithTag(LevelBuilder.OpponentTag));
+        Assert.Single(SceneObject.FindAllWithTag("finishline"));
+        Assert.Equal(Hub.mArena.arenaNames[arena], LevelCatalog.LoadArena(arena).Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void HoldingTheGas_FinishesTheArena_WithinItsSharedDriveWindow(int arena)
+    {
+        Open(arena);
+        var keys = Engine.GetSystem<InputSystem>();
+        var driver = new ScriptedDriver(keys, SceneObject.FindWithTag("car")!);
+        var race = Hub.mGameEngine;
+        // The window the backend sends with the whole state, which replaces the game's own.
+        var limits = ArenaRules.TimeLimits;
+
+        bool finished = Engine.RunUntil(() =>
+        {
+            driver.Steer();
+            return race.raceWinnerTime > 0f || race.failreason != FailReason.ENone;
+        }, CountdownSeconds + limits[arena][1]);
+
+        Assert.True(finished, $"arena {arena + 1}: no finish within {limits[arena][1]} s");
+        Assert.True(race.failreason == FailReason.ENone, $"arena {arena + 1}: {race.failreason} at x = {driver.Car.Transform.Position.X} after {race.secondsSinceRaceStart} s");
+        Assert.InRange(race.raceWinnerTime, limits[arena][0], limits[arena][1]);
+        Assert.Equal(1, Hub.arenaFinishedScript?.gameResult);
+    }
+}
