@@ -24,6 +24,11 @@ public sealed record BackendOptions
     /// <see cref="BackendErrorCode.NotAvailable"/>. Tests of the link answers turn it on.</summary>
     public bool AcceptUnverifiedGameCenterIds { get; init; }
 
+    /// <summary>The drives the drive store starts with, as JSON drive records: each is kept under the
+    /// arena of its trophies ("r") and its own player id ("id"; "tutorial" marks the arena tutorial's
+    /// drive). Null seeds generated drives instead; an empty list seeds none.</summary>
+    public IReadOnlyList<string>? SeedDrives { get; init; }
+
     /// <summary>Where the backend reports its own failures (never request contents); null for none.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -23,7 +23,7 @@ public sealed partial class BackendService : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DatabasePath);
         this.options = options;
         database = new BackendDatabase(options.DatabasePath);
-        drives = new DriveStore(database, options.Random, Now);
+        drives = new DriveStore(database, options.Random, Now, options.SeedDrives);
         functions = new CloudFunctions(database, options.Random, Now);
         drives.SeedIfEmpty();
     }

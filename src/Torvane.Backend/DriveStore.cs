@@ -8,7 +8,7 @@ namespace Torvane.Backend;
 /// <summary>The drive store: keeps uploaded drive records (JSON text) by arena and player and hands a
 /// player a drive of their arena from another player. Seeded with generated drives for every arena and
 /// the arena tutorial's drive.</summary>
-internal sealed class DriveStore(BackendDatabase database, Random random, Func<long> now)
+internal sealed class DriveStore(BackendDatabase database, Random random, Func<long> now, IReadOnlyList<string>? seedDrives)
 {
     /// <summary>Longest drive record text accepted (a 120 s drive is well under it).</summary>
     public const int MaxDriveLength = 512 * 1024;
@@ -33,6 +33,13 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
         database.InTransaction(() =>
         {
             long time = now();
+            if (seedDrives is not null)
+            {
+                foreach (string drive in seedDrives)
+                    AddSeed(drive, time);
+                database.SetMeta(SeededKey, "1");
+                return true;
+            }
             database.AddDrive(0, TutorialPlayer, DriveGenerator.Tutorial(time), time);
             for (int arena = 0; arena < ArenaRules.ArenaCount; arena++)
                 for (int i = 0; i < SeedDrivesPerArena; i++)
@@ -43,6 +50,14 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
             database.SetMeta(SeededKey, "1");
             return true;
         });
+    }
+
+    // A seed drive is filed as an upload is, under its own id; the tutorial's goes to arena 0.
+    private void AddSeed(string drive, long time)
+    {
+        var (record, arena) = Read(drive);
+        string id = JsonArgs.OptionalString(record, IdKey, 100) ?? throw BackendException.Invalid(IdKey, "A seed drive names its player.");
+        database.AddDrive(id == TutorialPlayer ? 0 : arena, id, drive, time);
     }
 
     /// <summary>A drive for <paramref name="player"/> in <paramref name="arena"/>: the tutorial drive for
@@ -67,5 +82,22 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
         int arena = ArenaRules.ArenaOf(trophies);
         database.AddDrive(arena, player, drive, now());
         database.TrimDrives(arena, player, DrivesKeptPerPlayer);
+    }
+
+    // A drive record with at least one point, and the arena its trophies fall in.
+    private static (JsonObject Record, int Arena) Read(string drive)
+    {
+        JsonObject record;
+        try
+        {
+            record = JsonNode.Parse(drive) as JsonObject ?? throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
+        }
+        catch (JsonException)
+        {
+            throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
+        }
+        if (record[PointsKey] is not JsonArray { Count: > 0 })
+            throw BackendException.Invalid(PointsKey, "A drive has at least one point.");
+        return (record, ArenaRules.ArenaOf(JsonArgs.Int(record, TrophiesKey, 0, int.MaxValue)));
     }
 }
