@@ -5,7 +5,6 @@ using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
-using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
 
@@ -48,7 +47,7 @@ public sealed class ArenaTrackTests : EngineTest
     {
         Open(arena);
         var keys = Engine.GetSystem<InputSystem>();
-        var driver = new ScriptedDriver(keys, SceneObject.FindWithTag("car")!);
+        var driver = new KeyDriver(keys, SceneObject.FindWithTag("car")!);
         var race = Hub.mGameEngine;
         // The window the backend sends with the whole state, which replaces the game's own.
         var limits = ArenaRules.TimeLimits;
@@ -60,7 +59,7 @@ public sealed class ArenaTrackTests : EngineTest
         }, CountdownSeconds + limits[arena][1]);
 
         Assert.True(finished, $"arena {arena + 1}: no finish within {limits[arena][1]} s");
-        Assert.True(race.failreason == FailReason.ENone, $"arena {arena + 1}: {race.failreason} at x = {driver.Car.Transform.Position.X} after {race.secondsSinceRaceStart} s");
+        Assert.True(race.failreason == FailReason.ENone, $"arena {arena + 1}: {race.failreason} after {race.secondsSinceRaceStart} s");
         Assert.InRange(race.raceWinnerTime, limits[arena][0], limits[arena][1]);
         Assert.Equal(1, Hub.arenaFinishedScript?.gameResult);
     }

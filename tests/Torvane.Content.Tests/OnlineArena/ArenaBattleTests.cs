@@ -1,6 +1,7 @@
 using Torvane.Backend;
 using Torvane.Content.Frontend;
 using Torvane.Content.Levels;
+using Torvane.Content.Tests.Levels;
 using Torvane.Game.Core;
 using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
@@ -10,7 +11,6 @@ using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
 using Torvane.Testing;
-using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.OnlineArena;
 
@@ -93,7 +93,7 @@ public sealed class ArenaBattleTests : EngineTest
     {
         hub.mArena.Battle();
         Assert.True(engine.RunUntil(() => hub.mGameEngine.IsItArenaLevel() && SceneObject.FindWithTag("car") is { Name: not LevelBuilder.CarPlaceholderName }, Timeout), "the arena did not load");
-        var driver = new ScriptedDriver(engine.GetSystem<InputSystem>(), SceneObject.FindWithTag("car")!);
+        var driver = new KeyDriver(engine.GetSystem<InputSystem>(), SceneObject.FindWithTag("car")!);
         var ghost = SceneObject.FindWithTag("ghostcar");
         float ghostStart = ghost?.Transform.Position.X ?? 0f;
         Assert.True(engine.RunUntil(() =>
