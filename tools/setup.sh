@@ -11,6 +11,8 @@ fi
 missing=()
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
 command -v python3 >/dev/null 2>&1 || missing+=(python3)
+# The desktop-notification tests talk to a private session bus of their own.
+command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus-daemon)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || missing+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 ldconfig -p 2>/dev/null | grep -q 'libasound.so.2' || missing+=(libasound2)
 

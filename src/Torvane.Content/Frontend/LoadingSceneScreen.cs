@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Torvane.Game.Core;
+using Torvane.Game.Services;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
@@ -39,6 +40,8 @@ public sealed class LoadingSceneScreen : Behaviour
     {
         var hub = GameHub.Required;
         var race = hub.mGameEngine;
+        GoogleAdsController.instance.HideBanner();
+        GoogleAdsController.instance.ShowAppOpenAd();
         var levels = hub.mLevelDataManager;
         Label.Content = LoadingText;
         // A target of 0 is what the race state holds when the game has just started: the menu.

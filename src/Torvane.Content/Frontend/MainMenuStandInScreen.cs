@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Torvane.Game.Core;
+using Torvane.Game.Services;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Rendering;
@@ -64,6 +65,9 @@ public sealed class MainMenuStandInScreen : Behaviour
 
     protected override void OnStart()
     {
+        // Back from a level: the menu's interstitial, by its own 30 s spacing.
+        if (GameHub.Required.mGameEngine.mainMenuLaunchToGarage)
+            GoogleAdsController.instance.ShowFullAds_MainScene();
         var levels = GameHub.Required.mLevelDataManager;
         int theme = Preferences.HasKey(ThemeKey) ? Preferences.GetInt(ThemeKey) : (int)levels.CurrentTheme;
         ShowTheme((Theme)Math.Clamp(theme, 0, ThemeNames.Length - 1));

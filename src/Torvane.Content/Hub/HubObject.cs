@@ -3,6 +3,7 @@ using Torvane.Content.LevelScreens;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 using Torvane.Game.OnlineArena;
+using Torvane.Game.Services;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Content.Hub;
@@ -32,6 +33,10 @@ public static class HubObject
         var data = hub.AddComponent<GameData>();
         // Arena races end on this screen; the car's health handler copies it into the level.
         data.arenaFinishedCanvas = ArenaEndScreenTemplate();
+        // The desktop's house adverts are always at hand, so every rewarded offer may show.
+        data.rewardedVideoAvailable = true;
+        // The ads controller must be there, and its adverts loading, before a screen asks for one.
+        _ = GoogleAdsController.instance;
         return hub;
     }
 

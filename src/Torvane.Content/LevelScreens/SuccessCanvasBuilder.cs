@@ -62,7 +62,18 @@ public static class SuccessCanvasBuilder
         screen.mOfflineUI = offline.SceneObject;
 
         screen.rewardedVideoOfferDialog = RewardOffer(root.Transform);
+        screen.rewardedVideoText = RewardAnnouncement(root.Transform);
         return screen;
+    }
+
+    // Above the panel: "+2 notes and N coins" once the offer's advert has paid.
+    private static SceneObject RewardAnnouncement(Transform parent)
+    {
+        var popup = Rect("RewardedVideoText", parent, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(820f, 84f));
+        popup.SceneObject.AddComponent<Image>().SetPanel(NotesGreen, 24f, Edge, Shade);
+        Label("Text", popup, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 76f), "", 44);
+        popup.SceneObject.SetActive(false);
+        return popup.SceneObject;
     }
 
     private static SceneObject RewardOffer(Transform parent)

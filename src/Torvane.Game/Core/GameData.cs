@@ -5,6 +5,7 @@ using Torvane.Game.Services;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Services;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Game.Core;
@@ -68,7 +69,8 @@ public partial class GameData : Behaviour
     /// <summary>The arena-tab suggestion bubble may pulse.</summary>
     public bool shouldShowArenaSuggestion = true;
 
-    /// <summary>Tested by every rewarded-ad offer before it shows or starts its ad.</summary>
+    /// <summary>Tested by every rewarded-ad offer before it shows or starts its ad; the scene that
+    /// places the hub sets it (the ads controller does not report whether an advert is loaded).</summary>
     public bool rewardedVideoAvailable;
 
     /// <summary>Minimum spacing (s) of the interstitial after a won level.</summary>
@@ -79,6 +81,7 @@ public partial class GameData : Behaviour
     /// <summary>When the player last accepted the level rewarded-ad offer (s since 1970-01-01 UTC).</summary>
     public float lastAdTime;
 
+    /// <summary>The full-screen adverts the ads controller has shown in this process.</summary>
     public int adsShown;
 
     /// <summary>Level ends between two temporary-upgrade offers, and the count since the last one.</summary>
@@ -116,8 +119,9 @@ public partial class GameData : Behaviour
     // The tab bar of the main menu, looked up again whenever the kept one is gone.
     private ControlCanvasHandler? controlCanvasHandler;
 
-    /// <summary>The desktop is neither Android nor iOS: the game takes its other-platform paths.</summary>
-    public bool IsAndroid => false;
+    /// <summary>The game runs on Android; the desktop is neither Android nor iOS, so the game takes
+    /// its other-platform paths there.</summary>
+    public bool IsAndroid => DeviceServices.Current.Platform == DevicePlatform.Android;
 
     protected override void OnCreate()
     {

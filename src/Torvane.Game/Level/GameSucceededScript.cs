@@ -217,16 +217,19 @@ public class GameSucceededScript : Behaviour
         }
         hub.levelStartedSinceUpgradeAd++;
 
-        // The spacing is taken in 32-bit floats, as the stored time of the last offer is one.
+        // Only a player who has seen an advert gets the offer. The spacing is taken in 32-bit
+        // floats, as the stored time of the last offer is one; it only decides the log line, since
+        // the time of the last offer is written only when an offer is taken, and an offer held back
+        // by it could never come up at all.
+        if (hub.adsShown == 0)
+            return;
         float now = UnixSeconds();
-        if (hub.adsShown != 0 && now - hub.lastAdTime <= hub.adFrequency)
-        {
+        if (now - hub.lastAdTime <= hub.adFrequency)
             DebugLog.Info("Success script: It was not a proper place or time to show an ad.");
-            if (scene >= FirstRewardedOfferScene && RandomSource.NextDouble() > RewardedOfferChance)
-            {
-                shouldShowRewardedOffer = true;
-                shouldStartRewardedDialogCountdown = true;
-            }
+        if (scene >= FirstRewardedOfferScene && RandomSource.NextDouble() > RewardedOfferChance)
+        {
+            shouldShowRewardedOffer = true;
+            shouldStartRewardedDialogCountdown = true;
         }
     }
 

@@ -1,4 +1,5 @@
 using Torvane.Game.Core;
+using Torvane.Game.Services;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -7,8 +8,7 @@ using Torvane.Platform.Timing;
 namespace Torvane.Game.Level;
 
 /// <summary>What the level screens need of the window, the ads controller, the rate prompt and the
-/// process, in one place: each is a small member, so that the services' own members replace these
-/// bodies as they arrive.</summary>
+/// process, in one place.</summary>
 internal static class LevelServices
 {
     // Scene names loaded by string from the level screens.
@@ -46,22 +46,17 @@ internal static class LevelServices
     public static SceneObject? FindGameCanvas() =>
         SceneObject.Find(GameCanvasNewName) ?? SceneObject.Find(GameEngine.GameCanvasName);
 
-    /// <summary>The interstitial after a won or lost level. The ads controller keeps its own spacing;
-    /// until it arrives no interstitial shows.</summary>
-    public static void ShowFullAdsWinLose()
-    {
-    }
+    /// <summary>The interstitial after a won or lost level; the ads controller keeps its own spacing.</summary>
+    public static void ShowFullAdsWinLose() => GoogleAdsController.instance.ShowFullAds_WinLose();
 
-    /// <summary>Hides the banner advert; until the ads controller arrives there is none.</summary>
-    public static void HideBanner()
-    {
-    }
+    /// <summary>Hides the banner advert.</summary>
+    public static void HideBanner() => GoogleAdsController.instance.HideBanner();
 
-    /// <summary>Starts the "UpgradeReward" advert; until the hub's ad payout arrives it is only logged.</summary>
-    public static void WatchAdFCanvas() => DebugLog.Info("UpgradeReward advert asked for");
+    /// <summary>Starts the "UpgradeReward" advert.</summary>
+    public static void WatchAdFCanvas() => GameHub.Data?.WatchAdFCanvas();
 
-    /// <summary>Starts the "LevelReward" advert; until the hub's ad payout arrives it is only logged.</summary>
-    public static void WatchAdFlevel() => DebugLog.Info("LevelReward advert asked for");
+    /// <summary>Starts the "LevelReward" advert.</summary>
+    public static void WatchAdFlevel() => GameHub.Data?.WatchAdFlevel();
 
     /// <summary>Copies in the rate prompt (element 1 of the registry's canvases) and asks it to show,
     /// when the registry holds it; it keeps its own schedule.</summary>

@@ -25,7 +25,8 @@ public class LevelSuccessRewardedAdDialog : Behaviour
     /// the game, 5 s for every later one.</summary>
     public void ShowRewardedAdOffer()
     {
-        var hub = GameHub.Required;
+        if (!GameHub.TryGet(out var hub))
+            return;
         rewardedCoinsAmount = RandomSource.Next(100, 200);
         hub.levelRewardCoinsAmount = rewardedCoinsAmount;
         if (rewardedCoinsAmountText is not null)
@@ -39,12 +40,11 @@ public class LevelSuccessRewardedAdDialog : Behaviour
     /// <summary>The watch button: only while a rewarded advert is available.</summary>
     public void ShowRewardedAdPressed()
     {
-        var hub = GameHub.Required;
-        if (!hub.rewardedVideoAvailable)
+        if (!GameHub.TryGet(out var hub) || !hub.rewardedVideoAvailable)
             return;
         hub.lastAdTime = GameSucceededScript.UnixSeconds();
         SceneObject.SetActive(false);
-        LevelServices.WatchAdFlevel();
+        hub.WatchAdFlevel();
     }
 
     public void DismissRewardDialog() => SceneObject.SetActive(false);

@@ -1,26 +1,31 @@
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Services.Backend;
-using Torvane.Platform.Timing;
+using Torvane.Platform.Services;
+using Torvane.Platform.Services.GameServices;
 
 namespace Torvane.Game.Services;
 
 public partial class PlayFabManager
 {
-    // The desktop has no game-services sign-in (neither Google nor Game Center): its local user is
-    // never authenticated and has no name or id, and every authentication answers "not available"
-    // on the main thread between frames, as a platform's callback would.
-    private const string GameServicesNotAvailable = "Game services are not available on this platform.";
+    // The platform's game-services account. The desktop has neither Google's nor Game Center: its
+    // local user is never authenticated and has no name or id, and every authentication answers
+    // "not available" between frames, as a platform's callback would.
+    private static IGameServicesProvider GameServices => DeviceServices.Current.GameServices;
 
-    private static bool LocalUserAuthenticated => false;
+    private static bool LocalUserAuthenticated => GameServices.IsAuthenticated;
 
-    private static string LocalUserName => "";
+    private static string LocalUserName => GameServices.UserName;
 
-    private static string LocalUserId => "";
+    private static string LocalUserId => GameServices.UserId;
 
-    private static bool LocalUserUnderage => false;
+    private static bool LocalUserUnderage => GameServices.IsUnderage;
 
     /// <summary>The game runs on an iPhone or an iPad; the desktop is neither.</summary>
-    public bool IsIOS() => false;
+    public bool IsIOS()
+    {
+        var device = DeviceServices.Current;
+        return device.Platform == DevicePlatform.IPhonePlayer || device.DeviceModel.Contains("iPad", StringComparison.Ordinal);
+    }
 
     public bool IsLoggedInOnGoogle() => LocalUserAuthenticated;
 
@@ -102,6 +107,5 @@ public partial class PlayFabManager
         isAuthenticated = false;
     }
 
-    private static void AuthenticateLocalUser(Action<bool, string> callback) =>
-        Engine.Current?.MainThread.Post(() => callback(false, GameServicesNotAvailable));
+    private static void AuthenticateLocalUser(Action<bool, string> callback) => GameServices.Authenticate(callback);
 }

@@ -2,9 +2,12 @@ using System.Numerics;
 using Torvane.Game.Core;
 using Torvane.Game.Garage;
 using Torvane.Game.Services;
+using Torvane.Game.Tests.Services;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Services.Backend;
+using Torvane.Platform.Services;
+using Torvane.Platform.Services.Ads;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Game.Tests.Core;
@@ -225,70 +228,56 @@ public class GameDataRewardedAdsTests : HubTest
     [MemberData(nameof(AdStarts))]
     public void WatchAd_NotesThePlacementAndAsksForTheRewardBack(string placement, Action<GameData> start)
     {
-        StartGame();
+        var ads = StartWithScriptedAds();
 
         start(Hub);
 
         Assert.Equal(placement, Hub.placement2);
         Assert.Equal(GoogleAdsController.TYPEREWARDVIDEO.GAME_DATA, GoogleAdsController.instance.currentTYPEREWARDVIDEO);
-        Assert.True(GoogleAdsController.instance.rewardedAdShowing);
+        Assert.Equal(1, ads.Last(AdFormat.Rewarded).Shows);
     }
 
     [Fact]
-    public void WatchAdFlevel_PaysOnceTheAdvertHasShown()
+    public void WatchAdFlevel_PaysOnceTheAdvertIsWatched()
     {
-        StartGame();
+        var ads = StartWithScriptedAds();
         int coinsBefore = Player.coins;
 
         Hub.WatchAdFlevel();
-        Engine.Step(1.5f);
+        Engine.StepFrames(2);
         Assert.Equal(coinsBefore, Player.coins);
-        Engine.Step(0.5f);
+        ads.Last(AdFormat.Rewarded).Reward();
+        Engine.StepFrames(1);
 
         Assert.Equal(coinsBefore + 150, Player.coins);
-        Assert.False(GoogleAdsController.instance.rewardedAdShowing);
     }
 
     [Fact]
-    public void WatchNitroAd_FromAPausedLevel_PaysInRealTimeAndLeavesTheLevelPaused()
+    public void WatchNitroAd_FromAPausedLevel_PaysAndLeavesTheLevelPaused()
     {
-        StartGame(PortGroup);
+        var ads = StartWithScriptedAds(PortGroup);
         GameTime.timeScale = 0f;
         float nitroBefore = Player.nitroLevel;
 
         Hub.WatchNitroAd();
-        Engine.Step(2f);
+        ads.Last(AdFormat.Rewarded).Reward();
+        Engine.StepFrames(1);
 
         Assert.Equal(nitroBefore + 1f, Player.nitroLevel);
         Assert.Equal(0f, GameTime.timeScale);
     }
 
     [Fact]
-    public void WatchAd_WhileAnAdvertShows_LogsThatNoneIsLoadedAndPaysOnlyTheFirst()
-    {
-        StartGame();
-        int coinsBefore = Player.coins;
-
-        Hub.WatchAdFlevel();
-        Hub.WatchAdFIap();
-        Engine.Step(2f);
-
-        Assert.Contains(Log.Entries, e => e.Message == "Not Create And Load RewardedAd");
-        // The second start overwrote the placement, so the one advert shown pays the shop screen's coins.
-        Assert.Equal(coinsBefore + 100, Player.coins);
-        Assert.Equal(1, MergesAsked());
-    }
-
-    [Fact]
     public void HandleUserEarnedReward_ForAnAdvertNotStartedByTheHub_PaysNothing()
     {
-        StartGame();
+        StartWithScriptedAds();
         Hub.placement2 = "IAP";
         var ads = GoogleAdsController.instance;
         ads.currentTYPEREWARDVIDEO = GoogleAdsController.TYPEREWARDVIDEO.NONE;
         int coinsBefore = Player.coins;
 
-        ads.HandleUserEarnedReward();
+        ads.HandleUserEarnedReward(new AdReward("coins", 1));
+        Engine.StepFrames(1);
 
         Assert.Equal(coinsBefore, Player.coins);
         Assert.Equal(0, MergesAsked());
@@ -296,6 +285,16 @@ public class GameDataRewardedAdsTests : HubTest
 
     // Signed out, every wallet merge asked for is refused at once with the client's message.
     private int MergesAsked() => Log.Entries.Count(e => e.Message == BackendClient.NotSignedInMessage);
+
+    private ScriptedAdsProvider StartWithScriptedAds(int scene = MainMenu)
+    {
+        var ads = new ScriptedAdsProvider();
+        Engine.GetSystem<DeviceServices>().Ads = ads;
+        StartGame(scene);
+        // The service's start reaches the main thread one frame later.
+        Engine.StepFrames(1);
+        return ads;
+    }
 
     private static (SceneObject Car, Wheel Front, Wheel Rear, Wheel Spare) CarWithWheels(Vector3 position)
     {

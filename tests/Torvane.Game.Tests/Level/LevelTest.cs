@@ -202,5 +202,8 @@ public abstract class LevelTest : EngineTest
         var dialog = screen.rewardedVideoOfferDialog.AddComponent<LevelSuccessRewardedAdDialog>();
         dialog.rewardedCoinsAmountText = Child(screen.rewardedVideoOfferDialog, "Coins").AddComponent<Text>();
         dialog.rewardedDismissSecondsText = Child(screen.rewardedVideoOfferDialog, "Seconds").AddComponent<Text>();
+        screen.rewardedVideoText = Child(root, "RewardedVideoText");
+        Child(screen.rewardedVideoText, "Text").AddComponent<Text>();
+        screen.rewardedVideoText.SetActive(false);
     }
 }
