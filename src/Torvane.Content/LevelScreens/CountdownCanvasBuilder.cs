@@ -12,13 +12,10 @@ public static class CountdownCanvasBuilder
     public const string ObjectName = "CountdownCanvas";
     public const int SortOrder = 40;
 
-    // The registry's canvases in their order, up to the countdown at 3; the ones before it are not
-    // made yet, and empty templates keep their readers' copies harmless.
-    private static readonly string[] CanvasesBeforeTheCountdown = ["CompensationNotice", "RatePrompt", "NotesForCoinsPrompt"];
-
-    /// <summary>The registry's canvases: empty stand-ins at 0 to 2 and the countdown at 3.</summary>
+    /// <summary>The registry's canvases in their order, up to the countdown at 3: the rate prompt at 1,
+    /// and at 0 and 2 empty templates, which keep their readers' copies harmless until they are made.</summary>
     public static SceneObject[] RegistryCanvases() =>
-        [.. CanvasesBeforeTheCountdown.Select(name => SceneObject.CreateTemplate(name)), Build()];
+        [SceneObject.CreateTemplate("CompensationNotice"), RatePromptBuilder.Build(), SceneObject.CreateTemplate("NotesForCoinsPrompt"), Build()];
 
     /// <summary>Builds the countdown template.</summary>
     public static SceneObject Build()
