@@ -1,16 +1,22 @@
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Services.Ads;
+using Torvane.Platform.Timing;
 
 namespace Torvane.Content.HouseAds;
 
 /// <summary>One house advert: a full-screen card shown once (closed, it is spent), or the banner
 /// strip, shown and hidden at will.</summary>
+/// <remarks>A full-screen advert holds the game, as a phone does while an advert covers it: the
+/// time scale is 0 until the card closes and then goes back to what it was, and only then does a
+/// reward earned on the way reach the game, as the phone's reward reaches a game that resumes.</remarks>
 internal sealed class HouseAd(HouseAdsProvider provider, AdFormat format, string unitId) : Ad(format, unitId)
 {
     private const string ImpressionEvent = "ad_impression";
     private const string RewardEvent = "ad_reward";
 
     private bool loaded;
+    private bool rewardEarned;
+    private float heldTimeScale = 1f;
     private HouseAdCard? card;
     private SceneObject? banner;
     private bool bannerCounted;
@@ -48,9 +54,11 @@ internal sealed class HouseAd(HouseAdsProvider provider, AdFormat format, string
         if (rewarded)
             card.RewardEarned = () =>
             {
+                rewardEarned = true;
                 provider.Count(RewardEvent, this);
-                RaiseUserEarnedReward(new AdReward("coins", 1));
             };
+        heldTimeScale = GameTime.timeScale;
+        GameTime.timeScale = 0f;
         RaiseOpening();
         provider.Count(ImpressionEvent, this);
         RaiseImpressionRecorded();
@@ -96,6 +104,11 @@ internal sealed class HouseAd(HouseAdsProvider provider, AdFormat format, string
         // A full-screen advert shows once; the controller asks for a new one.
         loaded = false;
         card = null;
+        // Unless something else set the time scale meanwhile, the game goes on as it was.
+        if (GameTime.timeScale == 0f)
+            GameTime.timeScale = heldTimeScale;
+        if (rewardEarned)
+            RaiseUserEarnedReward(new AdReward("coins", 1));
         RaiseClosed();
     }
 }

@@ -6,8 +6,8 @@ using Torvane.Platform.Ui;
 namespace Torvane.Content.HouseAds;
 
 /// <summary>The behaviour of a full-screen house advert on screen: its close button closes it at
-/// once; on a rewarded advert a countdown runs in real time (adverts also show over a paused game)
-/// and, when it reaches 0, the reward is earned.</summary>
+/// once; on a rewarded advert a countdown runs in real time (the game is held while the advert
+/// shows) and, when it reaches 0, the reward is earned.</summary>
 public sealed class HouseAdCard : Behaviour
 {
     /// <summary>The countdown's label; absent on an interstitial.</summary>

@@ -291,6 +291,7 @@ public class GameDataRewardedAdsTests : HubTest
         var ads = new ScriptedAdsProvider();
         Engine.GetSystem<DeviceServices>().Ads = ads;
         StartGame(scene);
+        _ = GoogleAdsController.instance;
         // The service's start reaches the main thread one frame later.
         Engine.StepFrames(1);
         return ads;

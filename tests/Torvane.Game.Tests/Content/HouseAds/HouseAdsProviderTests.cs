@@ -43,23 +43,37 @@ public sealed class HouseAdsProviderTests : HubTest
     }
 
     [Fact]
-    public void Rewarded_CountsDownInRealTimeOverAPausedGame_ThenPaysOnce()
+    public void Rewarded_HoldsTheGameCountsDownInRealTime_AndPaysOnceItIsClosed()
     {
-        GameTime.timeScale = 0f;
         int coins = Player.coins;
         Hub.WatchAdFIap();
         Engine.StepFrames(1);
         Assert.Equal("Reward in 5 s", Card!.Countdown!.Content);
+        Assert.Equal(0f, GameTime.timeScale);
 
-        Engine.RunFor(4.5f);
+        Engine.RunFor(5.5f);
+        Assert.Equal("Reward earned! Close to collect", Card!.Countdown!.Content);
         Assert.Equal(coins, Player.coins);
-        Engine.RunFor(1f);
         Card!.Close();
         Engine.StepFrames(2);
 
         Assert.Equal(coins + Hub.mArena.GetWatchingAdReward(), Player.coins);
+        Assert.Equal(1f, GameTime.timeScale);
         Assert.Single(analytics.Events, e => e.Name == "ad_reward");
         Assert.True(GoogleAdsController.instance.rewardedAd!.IsLoaded);
+    }
+
+    [Fact]
+    public void Interstitial_OverAPausedGame_LeavesItPausedWhenClosed()
+    {
+        GameTime.timeScale = 0f;
+        GoogleAdsController.instance.ShowFullAds_WinLose();
+        Engine.StepFrames(1);
+
+        Card!.Close();
+        Engine.StepFrames(1);
+
+        Assert.Equal(0f, GameTime.timeScale);
     }
 
     [Fact]
