@@ -36,12 +36,15 @@ public static class HouseAdPictures
     public static Sprite PickupOnTheTrack() => Paint("PickupOnTheTrack", (u, v) =>
     {
         var sky = Color.Lerp(Color.FromHex("#3F9BEA"), Color.FromHex("#BFE3FF"), v / 0.66f);
-        bool stand = v > 0.5f && v < 0.7f && v > 0.7f - 0.2f * Fraction(u * 3f);
-        bool crowd = stand && Hash(MathF.Floor(u * 140f), MathF.Floor(v * 90f)) > 0.5f;
+        // A grandstand under a flat roof: rows of seats with a head here and there.
+        bool roof = v > 0.47f && v < 0.5f && u > 0.06f && u < 0.94f;
+        bool stand = v >= 0.5f && v < 0.7f && u > 0.08f && u < 0.92f;
+        float row = Fraction(v * 28f);
+        bool crowd = stand && row < 0.55f && Fraction(u * 90f) is > 0.2f and < 0.8f && Hash(MathF.Floor(u * 90f), MathF.Floor(v * 28f)) > 0.4f;
         bool kerb = v > 0.74f && v < 0.765f;
         var look = kerb ? (Fraction(u * 16f) < 0.5f ? Color.FromHex("#E23B3B") : Color.White)
             : v > 0.74f ? Ground(v, Color.FromHex("#3A3E44"), Color.FromHex("#555A61"), 0.765f)
-            : crowd ? Color.FromHex("#F2A33A") : stand ? Color.FromHex("#6B7480") : v > 0.7f ? Color.FromHex("#4E9A3E") : sky;
+            : roof ? Color.FromHex("#D9DEE5") : crowd ? Color.FromHex("#F2A33A") : stand ? Color.FromHex("#6B7480") : v > 0.7f ? Color.FromHex("#4E9A3E") : sky;
         return Car(u, v, look, body: Color.FromHex("#2F7DE1"), trim: Color.FromHex("#F5C542"), length: 0.38f, bodyHeight: 0.12f, wheel: 0.06f, lift: 0.03f, groundLine: 0.74f);
     });
 

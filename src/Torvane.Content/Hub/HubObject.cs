@@ -35,6 +35,13 @@ public static class HubObject
         data.arenaFinishedCanvas = ArenaEndScreenTemplate();
         // The desktop's house adverts are always at hand, so every rewarded offer may show.
         data.rewardedVideoAvailable = true;
+        // The device services' behaviours live with the first hub, so each runs once per start of
+        // the game: one login event, one fetch, one notification.
+        if (GameHub.Data == data)
+        {
+            hub.AddComponent<FirebaseControl>();
+            hub.AddComponent<NotificationManager>();
+        }
         // The ads controller must be there, and its adverts loading, before a screen asks for one.
         _ = GoogleAdsController.instance;
         return hub;

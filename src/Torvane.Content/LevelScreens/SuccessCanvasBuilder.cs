@@ -79,6 +79,8 @@ public static class SuccessCanvasBuilder
     private static SceneObject RewardOffer(Transform parent)
     {
         var panel = Panel("RewardedVideoOffer", parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(720f, 380f));
+        // Opaque, so the results underneath do not show through the offer's text.
+        panel.SceneObject.GetComponent<Image>()!.Color = SlateLight;
         var dialog = panel.SceneObject.AddComponent<LevelSuccessRewardedAdDialog>();
         Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(660f, 70f), "Watch an ad for a bonus!", 44);
         Coin("CoinIcon", panel, new Vector2(0.5f, 1f), new Vector2(-150f, -110f), 64f);
