@@ -46,7 +46,7 @@ internal static class DesktopHost
             engine.GetSystem<ScreenNotices>().Show(LocalDataManager.CannotSaveMessage(cause));
         }
         using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, data.CannotSaveCause is null ? data.Path : null);
-        DeviceServicesWiring.Connect(engine, data.Path, data.CannotSaveCause is null);
+        DeviceServicesWiring.Connect(engine, data.CannotSaveCause is null ? data.Path : null);
         engine.Scenes.List = GameScenes.Create();
         string firstScene = options.Scene ?? GameScenes.FirstScene;
         if (engine.Scenes.List.ByName(firstScene) is null)

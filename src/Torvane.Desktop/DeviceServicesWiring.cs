@@ -13,15 +13,17 @@ namespace Torvane.Desktop;
 /// and the game-services account stay the engine's "none": a desktop has neither.</summary>
 internal static class DeviceServicesWiring
 {
-    /// <summary>Wires the services; analytics are kept only when <paramref name="canWrite"/> says
-    /// the data folder takes files.</summary>
-    public static void Connect(Engine engine, string dataFolder, bool canWrite)
+    /// <summary>Wires the services. Without a data folder that takes files (<paramref name="dataFolder"/>
+    /// null) no analytics are kept and the remote-settings defaults stand.</summary>
+    public static void Connect(Engine engine, string? dataFolder)
     {
         var services = engine.GetSystem<DeviceServices>();
-        if (canWrite)
+        if (dataFolder is not null)
+        {
             services.Analytics = new AnalyticsFile(dataFolder, () => engine.Time.WallClock.UtcNow);
+            services.RemoteSettings = new RemoteSettingsFile(dataFolder, () => engine.Time.WallClock.UtcNow);
+        }
         services.Ads = new HouseAdsProvider(services.Analytics);
-        services.RemoteSettings = new RemoteSettingsFile(dataFolder, () => engine.Time.WallClock.UtcNow);
         services.Notifications = new ScheduledNotifications(new FreedesktopNotifications(), () => engine.Time.WallClock.Now, engine.Log);
         services.Browser = new XdgOpenBrowser(engine.Log);
     }
