@@ -191,7 +191,7 @@ public sealed partial class BackendService
         string drive = JsonArgs.String(args, WireFields.Drive, DriveStore.MaxDriveLength);
         database.InTransaction(() =>
         {
-            drives.Upload(player, drive);
+            drives.Upload(player, drive, database.GetStatistic(player, StatisticNames.Arena) ?? 0);
             return true;
         });
         return new JsonObject();

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Torvane.Backend.Contract;
 
 namespace Torvane.Backend;
@@ -24,7 +22,6 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
     public const int SeedDrivesPerArena = 8;
 
     private const string SeededKey = "drives_seeded", SeedPlayerPrefix = "seed-";
-    private const string PointsKey = "dp", TrophiesKey = "r", IdKey = "id";
 
     public void SeedIfEmpty()
     {
@@ -70,17 +67,26 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
         return count == 0 ? null : database.DriveAt(arena, player, TutorialPlayer, random.Next(count));
     }
 
-    /// <summary>Keeps one of <paramref name="player"/>'s drives under the arena its trophies fall in.</summary>
-    public void Upload(string player, string drive)
+    /// <summary>How far a record's trophies may lie from the uploader's "Arena" statistic: the game's
+    /// count and the backend's may drift apart by up to 100 before the game mends them, and one race
+    /// moves them by less than 100 more.</summary>
+    public const int TrophyTolerance = 200;
+
+    /// <summary>Keeps one of <paramref name="player"/>'s drives under the arena its trophies fall in.
+    /// A record is kept only when it passes the game's own drive rules, names its uploader, and its
+    /// trophies are the uploader's, so that no drive reaches another player's ghost car unchecked.</summary>
+    public void Upload(string player, string text, long uploaderTrophies)
     {
-        var record = JsonArgs.Parse(drive, WireFields.Drive) as JsonObject ?? throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
-        if (record[PointsKey] is not JsonArray { Count: > 0 })
-            throw BackendException.Invalid(PointsKey, "A drive has at least one point.");
-        int trophies = JsonArgs.Int(record, TrophiesKey, 0, int.MaxValue);
-        if (JsonArgs.OptionalString(record, IdKey, 100) != player)
+        var drive = UploadedDrive.Read(text);
+        if (DriveRecordRules.FindProblem(drive) is { } problem)
+            throw BackendException.Invalid(WireFields.Drive, "The drive cannot be replayed: " + problem + ".");
+        if (drive.Driver != player)
             throw new BackendException(BackendErrorCode.NotAuthorized, "A drive is uploaded only by its own driver.");
-        int arena = ArenaRules.ArenaOf(trophies);
-        database.AddDrive(arena, player, drive, now());
+        if (Math.Abs(drive.Trophies - uploaderTrophies) > TrophyTolerance)
+            throw new BackendException(BackendErrorCode.NotAuthorized,
+                $"The drive's trophies ({drive.Trophies}) are not its driver's ({uploaderTrophies}).");
+        int arena = ArenaRules.ArenaOf(drive.Trophies);
+        database.AddDrive(arena, player, text, now());
         database.TrimDrives(arena, player, DrivesKeptPerPlayer);
     }
 

@@ -65,13 +65,27 @@ public sealed class DriveStoreTests : IDisposable
             drive.Select(p => p.Key));
     }
 
+    // A drive as the game builds it: three points 0.1 s apart.
+    private static JsonObject Record(string driver, int trophies) => new()
+    {
+        ["cc"] = "FI", ["n"] = "Uploader",
+        ["dp"] = new JsonArray(Enumerable.Range(0, 3).Select(i => (JsonNode)new JsonObject
+        {
+            ["g"] = true, ["b"] = false, ["n"] = false, ["x"] = i == 0 ? 5000 : 160, ["y"] = 2, ["a"] = -250, ["t"] = i * 1000,
+        }).ToArray()),
+        ["d"] = "2025-06-01T12:00:00.0000000+03:00", ["r"] = trophies, ["x"] = false, ["p"] = 2, ["id"] = driver,
+        ["c"] = 3, ["m"] = 2, ["ml"] = 4, ["w"] = 1, ["wl"] = 0, ["e"] = 0, ["el"] = -1, ["s"] = 9, ["sk"] = 2,
+    };
+
+    private string Upload(string ticket, JsonObject record) =>
+        backend.Service.Handle(RequestNames.UploadDrive, ticket, new JsonObject { ["Drive"] = record.ToJsonString() }.ToJsonString());
+
     [Fact]
     public void UploadedDrive_GoesToOthersOfItsArenaNeverBackToItsDriver()
     {
         var (driver, ticket) = backend.SignIn("device-a");
         backend.Service.Handle(RequestNames.UpdatePlayerStatistics, ticket, """{"Statistics":[{"StatisticName":"Arena","Value":1300}]}""");
-        var record = new JsonObject { ["n"] = "Uploader", ["dp"] = new JsonArray(new JsonObject { ["x"] = 1 }), ["r"] = 1300, ["id"] = driver };
-        BackendHarness.Data(backend.Service.Handle(RequestNames.UploadDrive, ticket, new JsonObject { ["Drive"] = record.ToJsonString() }.ToJsonString()));
+        BackendHarness.Data(Upload(ticket, Record(driver, 1300)));
         string other = Veteran("device-b");
 
         var seenByOther = Enumerable.Range(0, 200).Select(_ => GetDrive(other, 3)!["id"]!.GetValue<string>()).ToHashSet();
@@ -85,10 +99,50 @@ public sealed class DriveStoreTests : IDisposable
     public void Upload_OfAnotherPlayersDrive_IsRefused()
     {
         var (_, ticket) = backend.SignIn("device-a");
-        var record = new JsonObject { ["dp"] = new JsonArray(new JsonObject()), ["r"] = 10, ["id"] = "SOMEBODY" };
 
-        var answer = backend.Service.Handle(RequestNames.UploadDrive, ticket, new JsonObject { ["Drive"] = record.ToJsonString() }.ToJsonString());
+        Assert.Equal(BackendErrorCode.NotAuthorized, BackendHarness.ErrorCode(Upload(ticket, Record("SOMEBODY", 0))));
+    }
 
-        Assert.Equal(BackendErrorCode.NotAuthorized, BackendHarness.ErrorCode(answer));
+    [Theory]
+    // The uploader's statistic, the record's trophies: a record files itself under the arena of its
+    // trophies, so they must be the uploader's own.
+    [InlineData(0, 4500)]
+    [InlineData(1300, 1000)]
+    public void Upload_WithTrophiesThatAreNotTheUploaders_IsRefused(int statistic, int claimed)
+    {
+        var (driver, ticket) = backend.SignIn("device-a");
+        backend.Service.Handle(RequestNames.UpdatePlayerStatistics, ticket, $$"""{"Statistics":[{"StatisticName":"Arena","Value":{{statistic}}}]}""");
+
+        Assert.Equal(BackendErrorCode.NotAuthorized, BackendHarness.ErrorCode(Upload(ticket, Record(driver, claimed))));
+    }
+
+    public static TheoryData<string, Action<JsonObject>> UnplayableRecords => new()
+    {
+        { "points that are not points", r => r["dp"] = new JsonArray(new JsonObject { ["t"] = "soon" }, new JsonObject { ["t"] = 1000 }) },
+        { "a point that is no object", r => r["dp"]!.AsArray()[1] = 7 },
+        { "a missing point", r => r["dp"]!.AsArray()[1] = null },
+        { "one point", r => { r["dp"] = new JsonArray(new JsonObject { ["t"] = 0 }); r["p"] = 0; } },
+        { "no point list", r => r.Remove("dp") },
+        { "a point list that is no list", r => r["dp"] = "many" },
+        { "time going back", r => r["dp"]!.AsArray()[2]!["t"] = 500 },
+        { "tilt beyond 180 degrees", r => r["dp"]!.AsArray()[1]!["a"] = 18001 },
+        { "a position beyond 32 bits", r => r["dp"]!.AsArray()[1]!["x"] = 1e12 },
+        { "a wrong last index", r => r["p"] = 9 },
+        { "an engine beyond the parts", r => r["m"] = 10 },
+        { "a name that is no text", r => r["n"] = 5 },
+        { "a wreck flag that is no flag", r => r["x"] = "yes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableRecords))]
+    public void Upload_OfARecordTheGameCouldNotReplay_IsRefusedAndNeverServed(string damage, Action<JsonObject> spoil)
+    {
+        var (driver, ticket) = backend.SignIn("device-a");
+        var record = Record(driver, 0);
+        spoil(record);
+
+        Assert.True(BackendHarness.ErrorCode(Upload(ticket, record)) == BackendErrorCode.InvalidRequest, damage);
+        string other = Veteran("device-b");
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.NotEqual(driver, GetDrive(other, 0)!["id"]!.GetValue<string>()));
     }
 }

@@ -1,9 +1,11 @@
+using Torvane.Backend.Contract;
+
 namespace Torvane.Game.OnlineArena;
 
 /// <summary>A recorded drive as it travels: the driver, the car and the packed points. The member
 /// names are stored keys of the JSON form (drive store, save file) and member names of the binary form
 /// (built-in recordings); they never change.</summary>
-public class PlayerDriveDataArena
+public class PlayerDriveDataArena : IDriveRecordFacts
 {
     /// <summary>Driver's country code.</summary>
     public string? cc;
@@ -55,4 +57,30 @@ public class PlayerDriveDataArena
 
     /// <summary>Paint of the selected car.</summary>
     public int sk;
+
+    // The facts the drive rules check, shared with the backend's check of uploads.
+    int IDriveRecordFacts.PointCount => dp?.Count ?? -1;
+
+    int IDriveRecordFacts.LastPoint => p;
+
+    int IDriveRecordFacts.Trophies => r;
+
+    int IDriveRecordFacts.Car => c;
+
+    int IDriveRecordFacts.Paint => sk;
+
+    (int Part, int Status) IDriveRecordFacts.Engine => (m, ml);
+
+    (int Part, int Status) IDriveRecordFacts.Tires => (w, wl);
+
+    (int Part, int Status) IDriveRecordFacts.Exhaust => (e, el);
+
+    int IDriveRecordFacts.Suspension => s;
+
+    bool IDriveRecordFacts.TryGetPoint(int index, out int time, out int tilt)
+    {
+        var point = dp![index];
+        (time, tilt) = point is null ? (0, 0) : (point.t, point.a);
+        return point is not null;
+    }
 }
