@@ -50,11 +50,11 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
     }
 
     // A seed drive is filed as an upload is, under its own id; the tutorial's goes to arena 0.
-    private void AddSeed(string drive, long time)
+    private void AddSeed(string text, long time)
     {
-        var (record, arena) = Read(drive);
-        string id = JsonArgs.OptionalString(record, IdKey, 100) ?? throw BackendException.Invalid(IdKey, "A seed drive names its player.");
-        database.AddDrive(id == TutorialPlayer ? 0 : arena, id, drive, time);
+        var drive = UploadedDrive.Read(text);
+        string id = drive.Driver ?? throw BackendException.Invalid(WireFields.Drive, "A seed drive names its player.");
+        database.AddDrive(id == TutorialPlayer ? 0 : ArenaRules.ArenaOf(drive.Trophies), id, text, time);
     }
 
     /// <summary>A drive for <paramref name="player"/> in <paramref name="arena"/>: the tutorial drive for
@@ -88,22 +88,5 @@ internal sealed class DriveStore(BackendDatabase database, Random random, Func<l
         int arena = ArenaRules.ArenaOf(drive.Trophies);
         database.AddDrive(arena, player, text, now());
         database.TrimDrives(arena, player, DrivesKeptPerPlayer);
-    }
-
-    // A drive record with at least one point, and the arena its trophies fall in.
-    private static (JsonObject Record, int Arena) Read(string drive)
-    {
-        JsonObject record;
-        try
-        {
-            record = JsonNode.Parse(drive) as JsonObject ?? throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
-        }
-        catch (JsonException)
-        {
-            throw BackendException.Invalid(WireFields.Drive, "A drive is a JSON object.");
-        }
-        if (record[PointsKey] is not JsonArray { Count: > 0 })
-            throw BackendException.Invalid(PointsKey, "A drive has at least one point.");
-        return (record, ArenaRules.ArenaOf(JsonArgs.Int(record, TrophiesKey, 0, int.MaxValue)));
     }
 }
