@@ -149,7 +149,7 @@ public static class LevelBuilder
                 Marker(CarPlaceholderName, CarTag, new Vector3(at + new Vector2(0f, 0.25f), 0f), parent);
                 break;
             case LevelItemKind.Opponent:
-                // A replayed opponent drives in its own lane behind the player's, so the two never touch.
+                // A replayed opponent drives in the player's lane; its layer keeps the two cars apart.
                 Marker("OpponentStart", OpponentTag, new Vector3(at + new Vector2(0f, 0.25f), TestCourseScene.GhostLane), parent);
                 break;
             case LevelItemKind.Coin:

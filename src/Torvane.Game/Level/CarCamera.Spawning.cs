@@ -71,6 +71,7 @@ public partial class CarCamera
         if (scene > GameEngine.MainMenuSceneIndex)
             GameHub.Required.mGameEngine.lastOpenedLevelSceneNumber = scene;
         car.Tag = RacingTimer.CarTag;
+        CarLayers.MakePlayer(car);
         if (car.GetComponent<CarController>() is { } controller)
         {
             controller.automaticGasControl = false;
@@ -176,6 +177,7 @@ public partial class CarCamera
         }
         var car = Instantiate(template, mark.Transform.Position + new Vector3(0f, raise, 0f), mark.Transform.Rotation);
         car.Tag = GhostCarTag;
+        CarLayers.MakeGhost(car, Engine.GetSystem<PhysicsWorld>());
         if (ghostWheels)
         {
             for (int i = 0; i < car.Transform.ChildCount; i++)

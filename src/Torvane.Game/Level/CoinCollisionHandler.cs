@@ -19,6 +19,7 @@ public class CoinCollisionHandler : Behaviour
     public const string FireworksTag = "fireworks";
     public const string BurningBarrelTag = "burningbarrel";
     public const string PoliceCarTag = "policecar";
+    public const string GhostCarTag = "ghostcar";
 
     private const float ImpactSoundSpeed = 35f;
     private const float LoudestImpactSpeed = 150f;
@@ -123,7 +124,8 @@ public class CoinCollisionHandler : Behaviour
 
     private void PickUpCoin(SceneObject coin)
     {
-        if (!GameHub.Exists || SceneObject.CompareTag(PoliceCarTag) || !coin.ActiveInHierarchy)
+        // Only the player's car collects: a replayed opponent in the same lane leaves the coins.
+        if (!GameHub.Exists || SceneObject.CompareTag(PoliceCarTag) || SceneObject.CompareTag(GhostCarTag) || !coin.ActiveInHierarchy)
             return;
         if (GetComponent<CarHealthHandler>() is not { carHealth: > 0f })
             return;

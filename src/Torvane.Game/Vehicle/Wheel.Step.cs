@@ -27,8 +27,10 @@ public partial class Wheel
         var p = Transform.Position;
         up = Transform.Up;
         float rayLength = suspensionTravel + radius;
-        bool hasGround = physics.RayCast(p, -up, out var hit, rayLength, ignoredBody: body);
-        wellInAir = !physics.RayCast(p, -Vector3.UnitY, out _, WellInAirDistance, ignoredBody: body);
+        // A wheel stands only on what its car collides with: never on a ghost sharing the lane.
+        int ground = physics.CollisionMask(SceneObject.Layer);
+        bool hasGround = physics.RayCast(p, -up, out var hit, rayLength, ground, ignoredBody: body);
+        wellInAir = !physics.RayCast(p, -Vector3.UnitY, out _, WellInAirDistance, ground, ignoredBody: body);
 
         bool ramp = false, seesaw = false;
         if (hasGround)
@@ -78,7 +80,7 @@ public partial class Wheel
     /// <summary>The nearest solid hit of the same ray below trigger volumes, if any.</summary>
     private bool NearestSolidHit(PhysicsWorld physics, Vector3 p, float rayLength, ref RayHit hit)
     {
-        int count = physics.RayCastAll(p, -up, rayHits, rayLength, ignoredBody: body);
+        int count = physics.RayCastAll(p, -up, rayHits, rayLength, physics.CollisionMask(SceneObject.Layer), ignoredBody: body);
         for (int i = 0; i < count; i++)
         {
             if (!rayHits[i].Collider.IsTrigger && rayHits[i].Distance <= rayLength)

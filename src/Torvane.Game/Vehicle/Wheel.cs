@@ -125,7 +125,8 @@ public partial class Wheel : Behaviour
     {
         float r = wheelModelRadius is { Length: 3 } radii ? radii[2] : radius;
         float t = wheelModelSuspensionTravel is { Length: 3 } travels ? travels[2] : suspensionTravel;
-        return Engine.GetSystem<PhysicsWorld>().RayCast(Transform.Position, -Transform.Up, out _, r + t, ignoredBody: body);
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        return physics.RayCast(Transform.Position, -Transform.Up, out _, r + t, physics.CollisionMask(SceneObject.Layer), ignoredBody: body);
     }
 
     protected override void OnStart()

@@ -344,7 +344,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (overlapCandidates[i] is not RigidBodyShape candidate || candidate.RigidBody is not { } candidateBody)
                         continue;
-                    if (candidateBody == triggerBody || !colliderByShape.TryGetValue(candidate.ShapeId, out var other))
+                    if (candidateBody == triggerBody || !colliderByShape.TryGetValue(candidate.ShapeId, out var other) || !Collide(trigger, other))
                         continue;
                     var a = trigger.InstanceId < other.InstanceId ? trigger : other;
                     var b = a == trigger ? other : trigger;

@@ -366,14 +366,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, INar
 
     // ---- filters ----
 
-    /// <summary>Trigger shapes never make Jitter2 contacts: the world tests their overlaps itself.</summary>
+    /// <summary>Trigger shapes never make Jitter2 contacts (the world tests their overlaps itself), nor
+    /// do colliders on layers that do not collide.</summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return false;
         if (!colliderByShape.TryGetValue(a.ShapeId, out var colliderA) || !colliderByShape.TryGetValue(b.ShapeId, out var colliderB))
             return false;
-        return !colliderA.IsTrigger && !colliderB.IsTrigger;
+        return !colliderA.IsTrigger && !colliderB.IsTrigger && Collide(colliderA, colliderB);
     }
 
     /// <summary>Sets friction and bounce of a new shape pair from the two colliders' materials.</summary>

@@ -151,6 +151,42 @@ public sealed class TestCourseTests : EngineTest
         Assert.True(checkedPoints > 30, $"only {checkedPoints} points were compared");
     }
 
+    [Fact]
+    public void GhostInThePlayersLane_NeverTouchesThePlayersCar_WhileOtherCarsStillCollide()
+    {
+        var car = StartCourse(CarSpecs.ResIndex(CarType.ECarMustang), x: 20f);
+        var res = GameData.data!.GetComponent<Res>()!;
+        var contacts = car.AddComponent<ContactLog>().Bodies;
+        // The ghost starts inside the player's car: same place, same lane but for a hand's breadth.
+        var ghost = TestCourseScene.SpawnGhostCar(res, CarSpecs.ResIndex(CarType.ECarMustang), 20f);
+        float restY = car.Transform.Position.Y;
+        Run(seconds: 1.5f);
+        Assert.DoesNotContain(ghost, contacts);
+        Assert.True(MathF.Abs(car.Transform.Position.Y - restY) < 0.3f, $"the player's car rose to y = {Text(car.Transform.Position.Y)} over the ghost");
+        Assert.True(MathF.Abs(ghost.Transform.Position.X - 20f) < 0.5f, "the ghost was pushed away");
+
+        // A police car stays on the default layer: a body of it dropped on the player's car lands on it.
+        EngineObject.Destroy(ghost);
+        var police = new SceneObject("Police") { Tag = "policecar" };
+        police.Transform.Position = car.Transform.Position + new Vector3(0f, 2.5f, 0f);
+        police.AddComponent<RigidBody>().Mass = 1500f;
+        police.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 1.6f);
+        Run(seconds: 1f);
+        Assert.Contains(police, contacts);
+    }
+
+    /// <summary>The root objects of the bodies a collider touched.</summary>
+    private sealed class ContactLog : Behaviour
+    {
+        public HashSet<SceneObject> Bodies { get; } = [];
+
+        protected override void OnContactEnter(Contact contact)
+        {
+            if (contact.OtherBody is { } body)
+                Bodies.Add(body.SceneObject.Transform.Root.SceneObject);
+        }
+    }
+
     // ----- every driving key drives the car (the course shows no on-screen buttons) -----
 
     [Theory]

@@ -7,6 +7,7 @@ using Torvane.Game.Vehicle;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
 
 namespace Torvane.Content.Scenes.TestCourse;
 
@@ -79,12 +80,14 @@ public static class TestCourseScene
         var position = new Vector3(x, spec.RestHeight() + 0.15f, 0f);
         var car = EngineObject.Instantiate(res.cars[index], position, CarTemplates.FacingTrack);
         car.Tag = "car";
+        CarLayers.MakePlayer(car);
         return car;
     }
 
-    /// <summary>How far behind the player's lane a replayed opponent drives (m, world z). The two
-    /// cars never touch: the ghost's colliders stay clear of the player's whatever the replay does.</summary>
-    public const float GhostLane = 3f;
+    /// <summary>Where a replayed opponent drives (m, world z): in the player's lane, a hand's breadth
+    /// behind, so the player's car draws in front where the two overlap. They never touch: the ghost
+    /// is on a layer that does not collide with the player's car.</summary>
+    public const float GhostLane = 0.12f;
 
     /// <summary>Puts a copy of template <paramref name="index"/> at <paramref name="x"/> as a replayed
     /// opponent in the ghost lane; it follows the hub's current opponent drive once the race runs.</summary>
@@ -94,6 +97,7 @@ public static class TestCourseScene
         var position = new Vector3(x, spec.RestHeight() + 0.15f, GhostLane);
         var car = EngineObject.Instantiate(res.cars[index], position, CarTemplates.FacingTrack);
         car.Tag = "ghostcar";
+        CarLayers.MakeGhost(car, Engine.Current!.GetSystem<PhysicsWorld>());
         var controller = car.GetComponent<CarController>()!;
         controller.automaticGasControl = true;
         controller.isRaceCarOpponent = true;
