@@ -88,6 +88,16 @@ public partial class LocalDataManager : Behaviour
     /// <summary>Asks for one save on the next frame.</summary>
     public void SaveLater() => mSaveLater = true;
 
+    /// <summary>Writes at once a save asked for with <see cref="SaveLater"/> that the next frame would
+    /// have written; for a process about to end, which has no next frame.</summary>
+    public void WritePendingSave()
+    {
+        if (!mSaveLater)
+            return;
+        mSaveLater = false;
+        Save();
+    }
+
     /// <summary>Writes every key from the current model fields. A save that fails (a full disk, a
     /// read-only folder, a value that cannot be written) never stops the game: it is logged, the
     /// player is told once that progress cannot be saved and why, the old file stays as it was, and

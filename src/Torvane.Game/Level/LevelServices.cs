@@ -71,6 +71,7 @@ internal static class LevelServices
     /// <summary>Quits the game: the process ends.</summary>
     public static void Quit()
     {
+        LocalDataManager.Instance.WritePendingSave();
         DebugLog.Info("Quit");
         Environment.Exit(0);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Torvane.Game.Core;
+using Torvane.Game.Frontend;
 using Torvane.Game.Core.SavingHelpers;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Storage;
@@ -36,8 +37,8 @@ public partial class PlayFabManager
         LocalDataManager.Instance.Save();
         recievedSPP = true;
         recievedPP = true;
-        // TODO: refresh the level select (LevelSelect.Instance) here once the front end has one, so an
-        // open level select shows the merged stars without being reopened.
+        // An open level select shows the merged stars without being reopened.
+        LevelSelect.Instance?.Refresh();
     }
 
     private static void RunMergeStep(Action step)
