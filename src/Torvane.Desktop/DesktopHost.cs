@@ -48,7 +48,7 @@ internal static class DesktopHost
         using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, data.CannotSaveCause is null ? data.Path : null);
         DeviceServicesWiring.Connect(engine, data.CannotSaveCause is null ? data.Path : null);
         engine.Scenes.List = GameScenes.Create();
-        string firstScene = options.Scene ?? GameScenes.FirstScene;
+        string firstScene = options.Scene ?? GameScenes.FirstScene();
         if (engine.Scenes.List.ByName(firstScene) is null)
         {
             Console.Error.WriteLine($"There is no scene '{firstScene}'. Scenes: {string.Join(", ", engine.Scenes.List.All.Select(s => s.Name))}");

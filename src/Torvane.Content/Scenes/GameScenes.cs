@@ -11,8 +11,9 @@ namespace Torvane.Content.Scenes;
 /// progress: they do not change without migration.</remarks>
 public static class GameScenes
 {
-    /// <summary>The scene the program opens when none is asked for.</summary>
-    public const string FirstScene = LoadingScene.Name;
+    /// <summary>The scene the program opens when none is asked for: the splash, or for a new
+    /// player the loading scene, which takes them into the first level.</summary>
+    public static string FirstScene() => FrontendScenes.StartScene();
 
     /// <summary>Builds the scene list.</summary>
     public static SceneList Create() => new SceneList()

@@ -129,6 +129,9 @@ public class GarageHandlerScript : Behaviour
             if (i == newCarIndex)
                 continue;
             Park(carObjects[i], carOffStandPositions[i]);
+            // Out of sight a parked car would still be simulated and drawn every frame: it rests
+            // switched off until it is chosen again.
+            carObjects[i].SetActive(false);
         }
         var car = carObjects[newCarIndex];
         Park(car, carStandPositions[newCarIndex]);

@@ -189,6 +189,9 @@ public sealed partial class CanvasSystem : EngineSystem
 
     private void AddGraphic(Graphic graphic, RectTransform rect, Rect screen, float scale, in WalkState state, Selectable? selectable)
     {
+        // Panels waiting off the screen (a tab strip, a slide) are neither drawn nor hit.
+        if (screen.XMax < 0f || screen.YMax < 0f || screen.X > screenSize.X || screen.Y > screenSize.Y)
+            return;
         var widget = selectable is not null && selectable.TargetGraphic == graphic ? selectable : null;
         var color = graphic.Color;
         if (widget is not null)

@@ -1,6 +1,7 @@
 using Torvane.Content.Frontend;
 using Torvane.Content.Scenes;
 using Torvane.Game.Core;
+using Torvane.Game.Frontend;
 using Torvane.Game.Level;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
@@ -31,14 +32,14 @@ public sealed class FrontendScenesTests : EngineTest
     [Fact]
     public void LoadingScene_OnAFreshDataFolder_GoesToTheFirstArizonaLevel()
     {
-        Engine.Scenes.LoadNow(GameScenes.FirstScene);
+        Engine.Scenes.LoadNow(GameScenes.FirstScene());
         RunUntilLeft(LoadingScene.Name);
 
         Assert.Equal(Engine.Scenes.List.IndexOfPath(FirstLevelScene), Engine.Scenes.ActiveIndex);
         Assert.Equal((Theme.EArizona, 0), (Levels.CurrentTheme, Levels.CurrentLevel));
         Assert.Equal("Tutorial Jump", Levels.GetLevelName());
-        Assert.True(Preferences.HasKey(LoadingSceneScreen.FirstTimeLaunchKey));
-        Assert.Equal(0, Preferences.GetInt(LoadingSceneScreen.FirstTimeLaunchKey, -1));
+        Assert.True(Preferences.HasKey(LoadingScreen.FirstTimeLaunchKey));
+        Assert.Equal(0, Preferences.GetInt(LoadingScreen.FirstTimeLaunchKey, -1));
         Assert.Empty(Log.Errors);
     }
 
@@ -51,7 +52,7 @@ public sealed class FrontendScenesTests : EngineTest
         ExpectLoggedError("Progress could not be saved");
         ExpectLoggedError("Preferences could not be written");
 
-        Engine.Scenes.LoadNow(GameScenes.FirstScene);
+        Engine.Scenes.LoadNow(GameScenes.FirstScene());
         RunUntilLeft(LoadingScene.Name);
         LocalDataManager.Instance.Save();
         Engine.StepFrames(1);
@@ -75,7 +76,7 @@ public sealed class FrontendScenesTests : EngineTest
         Engine.Scenes.LoadNow(LoadingScene.Name);
         RunUntilLeft(LoadingScene.Name);
 
-        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.Name, Engine.Scenes.ActiveName);
         Assert.Equal(GameEngine.MainMenuSceneIndex, Engine.Scenes.ActiveIndex);
         Assert.Empty(Log.Errors);
     }
@@ -83,13 +84,13 @@ public sealed class FrontendScenesTests : EngineTest
     [Fact]
     public void LoadingScene_BarFollowsTheLoad_AndTheLabelNamesTheLevel()
     {
-        Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
-        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
+        Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
+        Engine.Scenes.LoadNow(MainMenuScene.Name);
         Levels.CurrentTheme = Theme.EPort;
         Levels.CurrentLevel = 0;
         Hub.mGameEngine.currentSceneToLoad = Levels.GetSceneNumberToLoad();
         Engine.Scenes.LoadNow(LoadingScene.Name);
-        var screen = SceneObject.FindComponent<LoadingSceneScreen>()!;
+        var screen = SceneObject.FindComponent<LoadingScreen>()!;
 
         var seen = new List<float>();
         for (int frame = 0; frame < FramesToArrive && Engine.Scenes.ActiveName == LoadingScene.Name; frame++)
@@ -97,8 +98,8 @@ public sealed class FrontendScenesTests : EngineTest
             Engine.Step(1f / 60f);
             if (Engine.Scenes.ActiveName == LoadingScene.Name)
             {
-                seen.Add(screen.ProgressBar.FillAmount);
-                Assert.Equal("Loading Port Level 1", screen.Label.Content);
+                seen.Add(screen.progressSlider!.Value);
+                Assert.Equal("Loading Port Level 1", screen.loadingLevelText!.Content);
             }
         }
 
@@ -116,100 +117,7 @@ public sealed class FrontendScenesTests : EngineTest
     [InlineData(Theme.ECopChase, 9, "Loading Cop Chase Level 10")]
     [InlineData((Theme)9, 3, "Loading")]
     public void LevelLabel_NamesTheThemeAndTheLevelFromOne(Theme theme, int level, string expected)
-        => Assert.Equal(expected, LoadingSceneScreen.LevelLabel(theme, level));
-
-    // ---- the stand-in menu ----
-
-    [Theory]
-    // Only a racing level chooses the opponent; the others leave it as it was.
-    [InlineData(Theme.EArizona, 1, "_Scenes/ArizonaLevels_2-10", OpponentCarType.ECarMustangSmall)]
-    [InlineData(Theme.ERacing, 0, "_Scenes/RacingTrack1", OpponentCarType.ECarBlizzard)]
-    public void Menu_ChoosingAnOpenLevel_LoadsItThroughTheLoadingScene(Theme theme, int level, string scenePath, OpponentCarType opponent)
-    {
-        var menu = OpenMenu();
-        Levels.SetLevelOpen(theme, level);
-        menu.OpenTheme((int)theme);
-        Hub.mGameEngine.opponentCar = OpponentCarType.ECarMustangSmall;
-        var button = menu.LevelButtons[level];
-        Assert.True(button.Interactable);
-
-        button.OnClick.Invoke();
-        Engine.Step(1f / 60f);
-        Assert.Equal(LoadingScene.Name, Engine.Scenes.ActiveName);
-        RunUntilLeft(LoadingScene.Name);
-
-        Assert.Equal(scenePath, Engine.Scenes.Active!.Path);
-        Assert.Equal((theme, level), (Levels.CurrentTheme, Levels.CurrentLevel));
-        Assert.Equal(opponent, Hub.mGameEngine.opponentCar);
-        Assert.Empty(Log.Errors);
-    }
-
-    [Fact]
-    public void Menu_LockedLevels_AreNotInteractable_AndDoNotStart()
-    {
-        var menu = OpenMenu();
-        Assert.True(menu.LevelButtons[0].Interactable);
-        Assert.False(menu.LevelButtons[5].Interactable);
-        Assert.True(menu.LevelLocks[5].ActiveSelf);
-
-        menu.OpenLevel(5);
-        Step(10);
-        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
-
-        // A theme behind its star gate: every level locked, and the menu says how many stars are missing.
-        menu.OpenTheme((int)Theme.EPort);
-        Assert.All(menu.LevelButtons[..LevelDataManager.NumberOfPortLevels], b => Assert.False(b.Interactable));
-        Assert.False(menu.LevelButtons[LevelDataManager.NumberOfPortLevels].SceneObject.ActiveSelf);
-        Assert.StartsWith("Collect 35 more stars to unlock Port levels.", menu.LockText.Content);
-    }
-
-    [Fact]
-    public void Menu_ShowsStarsAndRemembersTheTheme()
-    {
-        var menu = OpenMenu();
-        Levels.SetLevelOpen(Theme.ERacing, 3);
-        Levels.SetLevelStars(Theme.ERacing, 3, 2);
-        menu.OpenTheme((int)Theme.ERacing);
-        Assert.Equal("2 / 147", menu.ThemeStars.Content);
-        Assert.NotEqual(menu.LevelStars[3, 1].Color, menu.LevelStars[3, 2].Color);
-        Assert.Equal(menu.LevelStars[3, 0].Color, menu.LevelStars[3, 1].Color);
-
-        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
-        Engine.Step(1f / 60f);
-        Assert.Equal(Theme.ERacing, SceneObject.FindComponent<MainMenuStandInScreen>()!.SelectedTheme);
-    }
-
-    [Fact]
-    public void Menu_CarChoice_StepsOverClosedCars_AndIsSaved()
-    {
-        var menu = OpenMenu();
-        var player = Hub.mPlayerDataManager;
-        Array.Clear(player.carsOpen);
-        player.carsOpen[0] = true;
-        player.carsOpen[4] = true;
-
-        menu.NextCar();
-        Assert.Equal(4, player.selectedCar);
-        Assert.Equal("Monster Bus", menu.CarName.Content);
-        menu.NextCar();
-        Assert.Equal(0, player.selectedCar);
-        menu.PreviousCar();
-        Assert.Equal(4, player.selectedCar);
-        Assert.True(File.Exists(Path.Combine(DataFolder, "data.dat")));
-    }
-
-    [Fact]
-    public void Menu_BackKey_LeavesTheMenuStanding()
-    {
-        OpenMenu();
-        var input = Engine.GetSystem<InputSystem>();
-        input.SetKey(Key.Escape, true);
-        Engine.Step(1f / 60f);
-        input.SetKey(Key.Escape, false);
-        Step(5);
-        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
-        Assert.Empty(Log.Errors);
-    }
+        => Assert.Equal(expected, LoadingScreen.LevelLabel(theme, level));
 
     // ---- back from a level ----
 
@@ -239,21 +147,13 @@ public sealed class FrontendScenesTests : EngineTest
         press();
         Step(3);
 
-        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
-        Assert.NotNull(SceneObject.FindComponent<MainMenuStandInScreen>());
+        Assert.Equal(MainMenuScene.Name, Engine.Scenes.ActiveName);
+        Assert.NotNull(SceneObject.FindComponent<MainMenuHandler>());
         Assert.Empty(Log.Errors);
     }
 
     private static T Screen<T>() where T : class =>
         SceneObject.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException("The level has no " + typeof(T).Name);
-
-    private MainMenuStandInScreen OpenMenu()
-    {
-        Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
-        Engine.Scenes.LoadNow(MainMenuStandIn.Name);
-        Engine.Step(1f / 60f);
-        return SceneObject.FindComponent<MainMenuStandInScreen>()!;
-    }
 
     private void RunUntilLeft(string scene)
     {

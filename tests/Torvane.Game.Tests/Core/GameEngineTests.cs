@@ -6,6 +6,7 @@ using Torvane.Platform.Input;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Tests.Core;
 
@@ -324,7 +325,9 @@ public sealed class GameEngineTests : HubTest
     public void Back_WithOnlyRemovedOrHiddenPanels_EmptiesTheStackAndTogglesTheExitDialog()
     {
         StartGame();
-        var exit = new SceneObject(GameEngine.ExitCanvasName).AddComponent<ExitScript>();
+        var dialog = SceneObject.CreateWith<RectTransform>(GameEngine.ExitCanvasName);
+        dialog.AddComponent<Canvas>();
+        var exit = dialog.AddComponent<ExitScript>();
         Panel("Hidden").SetActive(false);
         var removed = Panel("Removed");
         EngineObject.Destroy(removed);
@@ -334,9 +337,9 @@ public sealed class GameEngineTests : HubTest
 
         Assert.False(closed);
         Assert.Empty(Race.backStack);
-        Assert.True(exit.dialogShown);
+        Assert.True(exit.IsShown);
         Race.CloseTopPanel();
-        Assert.False(exit.dialogShown);
+        Assert.False(exit.IsShown);
     }
 
     [Fact]
@@ -414,8 +417,14 @@ public sealed class GameEngineTests : HubTest
         var tutorial = new SceneObject(GameEngine.TutorialCanvasName).AddComponent<Tutorial>();
         tutorial.Enabled = false;
         var bar = new SceneObject(GameEngine.ControlCanvasName);
+        var tabs = new AdjustElementPlace[4];
         for (int i = 0; i < 4; i++)
-            new SceneObject("Tab" + i, bar.Transform).AddComponent<AdjustElementPlace>().amISelected = i == GameEngine.GarageTabChild;
+            tabs[i] = new SceneObject("Tab" + i, bar.Transform).AddComponent<AdjustElementPlace>();
+        // A tab starts deselected: the Garage tab is selected once the tabs have started.
+        Hub.mSettings.showedUpgradeTutorial = true;
+        Engine.StepFrames(1);
+        Hub.mSettings.showedUpgradeTutorial = false;
+        tabs[GameEngine.GarageTabChild].amISelected = true;
 
         // 0.5 s of selected-tab time at 1/60 s a frame: the delay runs out on the 30th or 31st frame.
         Engine.StepFrames(29);
