@@ -110,6 +110,44 @@ public sealed class FrontendScenesTests : EngineTest
         Assert.Equal(Engine.Scenes.ActiveIndex, Hub.mGameEngine.lastOpenedLevelSceneNumber);
     }
 
+    [Fact]
+    public void LoadingScene_ForTheCurrentArena_ShowsItsPicture_AndNoThemeBackground()
+    {
+        Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
+        Engine.Scenes.LoadNow(MainMenuScene.Name);
+        Hub.mPlayerDataManager.arena = 9;
+        Hub.mGameEngine.currentSceneToLoad = Levels.ArenaSceneNumbers[9];
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        var screen = SceneObject.FindComponent<LoadingScreen>()!;
+        // Fewer pictures than arenas: the first stands in.
+        screen.arenaSprites = screen.arenaSprites[..5];
+        Engine.Step(1f / 60f);
+
+        Assert.Equal("Loading Arena 10", screen.loadingLevelText!.Content);
+        Assert.True(screen.ArenaBG!.ActiveSelf);
+        Assert.Same(screen.arenaSprites[0], screen.ArenaBG.GetComponent<Torvane.Platform.Ui.Image>()!.Sprite);
+        Assert.All(new[] { screen.ArizonaBG, screen.PortBG, screen.CityBG, screen.GoldenGateBG, screen.ApocalypticBG },
+            background => Assert.False(background!.ActiveSelf));
+    }
+
+    [Theory]
+    // screen, scale of the theme pictures, scale of the arena backdrop
+    [InlineData(2340, 1080, 1.1f, 2.5f)]
+    [InlineData(1920, 1080, 1f, 2f)]
+    [InlineData(1440, 1080, 1f, 2f)]
+    public void LoadingScene_WiderThanSixteenByNine_EnlargesThePictures(int width, int height, float theme, float arena)
+    {
+        Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
+        Engine.GetSystem<Torvane.Platform.Ui.CanvasSystem>().SetScreenSize(width, height);
+        Engine.Scenes.LoadNow(LoadingScene.Name);
+        Engine.Step(1f / 60f);
+        var screen = SceneObject.FindComponent<LoadingScreen>()!;
+        Assert.Equal(theme, screen.ArizonaBG!.Transform.LocalScale.X);
+        Assert.Equal(arena, screen.ArenaBGBackGround!.Transform.LocalScale.X);
+        Assert.Contains(screen.hintText!.Content, screen.hintStrings);
+        Assert.Equal(24, screen.hintStrings.Length);
+    }
+
     [Theory]
     [InlineData(Theme.EArizona, 0, "Loading Arizona Level 1")]
     [InlineData(Theme.EGoldenGate, 19, "Loading Golden Gate Level 20")]
@@ -121,17 +159,17 @@ public sealed class FrontendScenesTests : EngineTest
 
     // ---- back from a level ----
 
-    public static TheoryData<string> MenuButtons => new()
+    public static TheoryData<string, MenuItems> MenuButtons => new()
     {
-        nameof(PauseManager) + "." + nameof(PauseManager.LaunchLevelSelect),
-        nameof(PauseManager) + "." + nameof(PauseManager.LaunchGarage),
-        nameof(GameSucceededScript) + "." + nameof(GameSucceededScript.LaunchLevelSelect),
-        nameof(GameFailedScript) + "." + nameof(GameFailedScript.LaunchLevels),
+        { nameof(PauseManager) + "." + nameof(PauseManager.LaunchLevelSelect), MenuItems.Levels },
+        { nameof(PauseManager) + "." + nameof(PauseManager.LaunchGarage), MenuItems.Garage },
+        { nameof(GameSucceededScript) + "." + nameof(GameSucceededScript.LaunchLevelSelect), MenuItems.Levels },
+        { nameof(GameFailedScript) + "." + nameof(GameFailedScript.LaunchLevels), MenuItems.Levels },
     };
 
     [Theory]
     [MemberData(nameof(MenuButtons))]
-    public void LevelScreens_MenuButtons_ArriveAtTheMenu(string button)
+    public void LevelScreens_MenuButtons_ArriveAtTheMenuOnTheirTab(string button, MenuItems tab)
     {
         Engine.Scenes.LoadNow(LoadingScene.Name);
         RunUntilLeft(LoadingScene.Name);
@@ -145,10 +183,13 @@ public sealed class FrontendScenesTests : EngineTest
             _ => Screen<GameFailedScript>().LaunchLevels,
         };
         press();
-        Step(3);
+        // The menu selects the tab asked for 0.1 s after it opens.
+        Step(30);
 
         Assert.Equal(MainMenuScene.Name, Engine.Scenes.ActiveName);
-        Assert.NotNull(SceneObject.FindComponent<MainMenuHandler>());
+        Assert.Equal(tab, Hub.mGameEngine.activeMainMenuItem);
+        Assert.Single(SceneObject.FindComponents<AdjustElementPlace>(), t => t.amISelected && t.myType == tab);
+        Assert.False(SceneObject.FindComponent<ExitScript>()!.IsShown);
         Assert.Empty(Log.Errors);
     }
 
