@@ -115,12 +115,7 @@ public static class LevelSelectPanel
             StarImage("Slot" + k, stars, Centre, new Vector2((k - 1) * 40f, 0f), 38f).Color = EmptyStar;
         for (int k = 0; k < 3; k++)
             StarImage("Star" + k, stars, Centre, new Vector2((k - 1) * 40f, 0f), 38f);
-        var lockMark = Rect("Lock", tile, Centre, Vector2.Zero, Vector2.Zero);
-        lockMark.Stretch();
-        var shade = lockMark.SceneObject.AddComponent<Image>();
-        shade.SetPanel(Color.FromHex("#0D1219C0"), 24f);
-        shade.RaycastTarget = false;
-        FrontendLook.Lock("Padlock", lockMark, Centre, new Vector2(0f, -6f), 80f);
+        LockShade(tile, new Vector2(0f, -6f), 80f);
     }
 
     // ---- the Racing grid ----
@@ -173,12 +168,7 @@ public static class LevelSelectPanel
         var wonImage = won.SceneObject.AddComponent<Image>();
         wonImage.Sprite = Star;
         wonImage.RaycastTarget = false;
-        var lockMark = Rect("Lock", tile, Centre, Vector2.Zero, Vector2.Zero);
-        lockMark.Stretch();
-        var shade = lockMark.SceneObject.AddComponent<Image>();
-        shade.SetPanel(Color.FromHex("#0D1219C0"), 24f);
-        shade.RaycastTarget = false;
-        FrontendLook.Lock("Padlock", lockMark, Centre, Vector2.Zero, 76f);
+        LockShade(tile, Vector2.Zero, 76f);
         Label("TrackName", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(240f, 44f), LevelSelect.TrackName(track), 28, FontStyle.Regular);
     }
 
@@ -315,6 +305,17 @@ public static class LevelSelectPanel
     // The opponent buttons' faces: a rounded tile of their size, drawn once per colour.
     private static Sprite TileSprite(Color color) => new(Texture2D.Paint(190, 130, (u, v) =>
         color.WithAlpha(PaintShapes.Coverage(PaintShapes.RoundedBox((u - 0.5f) * 190f, (v - 0.5f) * 130f, 95f, 65f, 20f), 1f))), "OpponentTile");
+
+    // A closed tile is darkened under a padlock.
+    private static void LockShade(RectTransform tile, Vector2 padlockAt, float padlockSize)
+    {
+        var lockMark = Rect("Lock", tile, Centre, Vector2.Zero, Vector2.Zero);
+        lockMark.Stretch();
+        var shade = lockMark.SceneObject.AddComponent<Image>();
+        shade.SetPanel(Color.FromHex("#0D1219C0"), 24f);
+        shade.RaycastTarget = false;
+        FrontendLook.Lock("Padlock", lockMark, Centre, padlockAt, padlockSize);
+    }
 
     // A label on a tile needs no outline: the tile behind it is dark and plain.
     private static void Plain(Text label) => label.GetComponent<Outline>()!.Enabled = false;
