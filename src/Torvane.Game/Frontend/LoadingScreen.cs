@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Torvane.Game.Core;
+using Torvane.Game.Services;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
@@ -78,6 +79,8 @@ public class LoadingScreen : Behaviour
     {
         if (!GameHub.TryGet(out var hub))
             return;
+        GoogleAdsController.instance.HideBanner();
+        GoogleAdsController.instance.ShowAppOpenAd();
         var race = hub.mGameEngine;
         var levels = hub.mLevelDataManager;
         SetLabel(LoadingText);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Torvane.Game.Core;
 using Torvane.Game.Garage;
+using Torvane.Game.Services;
 using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -41,6 +42,9 @@ public class MainMenuHandler : Behaviour
         if (!GameHub.TryGet(out var hub))
             return;
         var race = hub.mGameEngine;
+        // Back from a level: the menu's interstitial, by its own 30 s spacing.
+        if (race.mainMenuLaunchToGarage)
+            GoogleAdsController.instance.ShowFullAds_MainScene();
         startAsMonsterBusGarage = false;
         camMain = Camera.Main;
         canvas = GetComponent<Canvas>();

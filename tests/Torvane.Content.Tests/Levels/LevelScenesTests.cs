@@ -19,7 +19,7 @@ public sealed class LevelScenesTests : EngineTest
         LevelScenes.BuildOrLeave(() => throw new InvalidOperationException("the crane has no rail"));
         Engine.StepFrames(2);
 
-        Assert.Equal(MainMenuStandIn.Name, Engine.Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.Name, Engine.Scenes.ActiveName);
         Assert.Equal(LevelScenes.CannotOpenMessage("the crane has no rail"), Engine.GetSystem<ScreenNotices>().Current);
     }
 }

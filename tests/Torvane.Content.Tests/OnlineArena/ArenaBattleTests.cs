@@ -3,6 +3,7 @@ using Torvane.Content.Frontend;
 using Torvane.Content.Levels;
 using Torvane.Content.Tests.Levels;
 using Torvane.Game.Core;
+using Torvane.Game.Frontend;
 using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
@@ -81,8 +82,8 @@ public sealed class ArenaBattleTests : EngineTest
     {
         engine.Scenes.List = new SceneList().AddFrontendScenes().AddLevelScenes();
         engine.GetSystem<BackendConnection>().Client = new BackendClient(transport);
-        Preferences.SetInt(LoadingSceneScreen.FirstTimeLaunchKey, 0);
-        engine.Scenes.LoadNow(MainMenuStandIn.Name);
+        Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
+        engine.Scenes.LoadNow(MainMenuScene.Name);
         var arena = GameHub.Required.mArena;
         Assert.True(engine.RunUntil(() => GameHub.Required.mPlayFabManager.loggedIn && arena.gotDataFromPF && !arena.merging, Timeout), "no sign-in");
     }
