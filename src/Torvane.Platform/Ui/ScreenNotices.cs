@@ -57,6 +57,10 @@ public sealed class ScreenNotices : EngineSystem
                 return;
             Current = null;
         }
+        else if (waiting.Count == 0)
+        {
+            return;
+        }
         if (waiting.TryDequeue(out string? next))
         {
             Current = next;
