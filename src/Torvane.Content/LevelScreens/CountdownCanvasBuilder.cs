@@ -12,10 +12,19 @@ public static class CountdownCanvasBuilder
     public const string ObjectName = "CountdownCanvas";
     public const int SortOrder = 40;
 
-    /// <summary>The registry's canvases in their order, up to the countdown at 3: the rate prompt at 1,
-    /// and at 0 and 2 empty templates, which keep their readers' copies harmless until they are made.</summary>
+    /// <summary>The registry's canvases in their order: the rate prompt at 1, the countdown at 3 and
+    /// the switch-account dialog at 6; the others are empty templates, which keep their readers'
+    /// copies harmless until they are made.</summary>
     public static SceneObject[] RegistryCanvases() =>
-        [SceneObject.CreateTemplate("CompensationNotice"), RatePromptBuilder.Build(), SceneObject.CreateTemplate("NotesForCoinsPrompt"), Build()];
+    [
+        SceneObject.CreateTemplate("CompensationNotice"),
+        RatePromptBuilder.Build(),
+        SceneObject.CreateTemplate("NotesForCoinsPrompt"),
+        Build(),
+        SceneObject.CreateTemplate("KeepMovingWarning"),
+        SceneObject.CreateTemplate("Unused"),
+        Frontend.SwitchAccountDialogBuilder.Build(),
+    ];
 
     /// <summary>Builds the countdown template.</summary>
     public static SceneObject Build()

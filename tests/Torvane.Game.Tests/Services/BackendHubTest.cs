@@ -21,9 +21,11 @@ public abstract class BackendHubTest : HubTest
 
     private readonly EmbeddedBackendTransport embedded;
 
-    protected BackendHubTest()
+    /// <summary>With <paramref name="acceptGameCenterIds"/> the backend takes Game Center ids without
+    /// the proof a phone would bring, so the link answers can be tested.</summary>
+    protected BackendHubTest(bool acceptGameCenterIds = false)
     {
-        Backend = new BackendService(new BackendOptions { DatabasePath = Path.Combine(DataFolder, "backend.db") });
+        Backend = new BackendService(new BackendOptions { DatabasePath = Path.Combine(DataFolder, "backend.db"), AcceptUnverifiedGameCenterIds = acceptGameCenterIds });
         embedded = new EmbeddedBackendTransport(Backend.Handle);
         Wire = new TestBackendTransport(embedded);
         Client = new BackendClient(Wire);
