@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Torvane.Backend;
+using Torvane.Content;
 using Torvane.Platform.Services;
 using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Timing;
@@ -36,12 +37,13 @@ internal static class BackendWiring
     {
         try
         {
-            return new BackendService(new BackendOptions { DatabasePath = databasePath });
+            // A new database's drive store starts with the recorded drives of the arenas' tracks.
+            return new BackendService(new BackendOptions { DatabasePath = databasePath, SeedDrives = SeedDrives.Load() });
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
             engine.Log.Error($"The backend database {databasePath} cannot be opened ({e.Message}); this run keeps its accounts in memory.");
-            return new BackendService(new BackendOptions { DatabasePath = InMemoryDatabase });
+            return new BackendService(new BackendOptions { DatabasePath = InMemoryDatabase, SeedDrives = SeedDrives.Load() });
         }
     }
 }

@@ -26,11 +26,16 @@ public partial class TrackDataManager
     /// <summary>The trophies written into the next record (before the race's result).</summary>
     public int trophies;
 
-    /// <summary>Adds one sample of the player's drive, stamped with the race clock.</summary>
+    /// <summary>Adds one sample of the player's drive, stamped with the race clock; a sample whose
+    /// clock is not past the last one's is left out.</summary>
     public void AddRecordingPoint(float x, float y, float a, bool gas, bool brake, bool nitro)
     {
         recording ??= [];
         float t = GameHub.Race?.secondsSinceRaceStart ?? 0f;
+        // The clock stops at the finish: the sample after it may read the time of the one before,
+        // and a drive whose clock does not move on cannot be replayed or shared.
+        if (recording.Count > 0 && !(t > recording[^1].t))
+            return;
         recording.Add(new driveData { x = x, y = y, a = a, t = t, g = gas, b = brake, n = nitro });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Core;
+using Torvane.Game.Vehicle;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -62,6 +63,23 @@ public partial class CarCamera : Behaviour
     private RigidBody? targetBody;
     private Camera? view;
 
+    // An arena opened before its opponent drive arrived (from the command line, on the first start)
+    // still gets the ghost when the drive comes before the race starts.
+    private bool arenaOpponentPending;
+
+    private void LoadLateArenaOpponent()
+    {
+        if (GameHub.Race is not { } race || race.raceStarted)
+        {
+            arenaOpponentPending = false;
+            return;
+        }
+        if (VehicleHub.OpponentRecordWithPoints is null)
+            return;
+        arenaOpponentPending = false;
+        LoadArenaOpponentRaceCar();
+    }
+
     protected override void OnStart()
     {
         view = GetComponent<Camera>();
@@ -72,7 +90,10 @@ public partial class CarCamera : Behaviour
         race.disableCarControl = false;
         LoadTheRightCar();
         if (race.IsItArenaLevel())
+        {
             LoadArenaOpponentRaceCar();
+            arenaOpponentPending = SceneObject.FindWithTag(GhostCarTag) is null;
+        }
         else if (race.IsItRacingLevel())
             LoadRacingOpponentRaceCar();
 
@@ -98,6 +119,8 @@ public partial class CarCamera : Behaviour
 
     protected override void OnFrame()
     {
+        if (arenaOpponentPending)
+            LoadLateArenaOpponent();
         if (!endCameraRun)
             return;
         if (startWithCameraDrive)

@@ -5,6 +5,7 @@ using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
+using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
 

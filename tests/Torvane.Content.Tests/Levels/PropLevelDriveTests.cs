@@ -5,6 +5,7 @@ using Torvane.Platform.Input;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
+using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
 

@@ -9,6 +9,7 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
 using Torvane.Testing;
+using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
 

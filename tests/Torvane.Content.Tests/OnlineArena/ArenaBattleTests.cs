@@ -1,7 +1,7 @@
 using Torvane.Backend;
+using Torvane.Content;
 using Torvane.Content.Frontend;
 using Torvane.Content.Levels;
-using Torvane.Content.Tests.Levels;
 using Torvane.Game.Core;
 using Torvane.Game.Frontend;
 using Torvane.Game.OnlineArena;
@@ -12,6 +12,7 @@ using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
 using Torvane.Testing;
+using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.OnlineArena;
 
@@ -24,17 +25,14 @@ public sealed class ArenaBattleTests : EngineTest
     private const float Timeout = 600f;
 
     private readonly string secondFolder = Directory.CreateTempSubdirectory("torvane-test-").FullName;
-    private readonly BackendService backend;
+    private BackendService? backend;
 
-    public ArenaBattleTests()
-    {
-        // No seeded drives: the only drive in the store is the one the first player uploads.
-        backend = new BackendService(new BackendOptions { DatabasePath = Path.Combine(DataFolder, "backend.db"), SeedDrives = [] });
-    }
+    private BackendService Backend(IReadOnlyList<string> seeds) =>
+        backend = new BackendService(new BackendOptions { DatabasePath = Path.Combine(DataFolder, "backend.db"), SeedDrives = seeds });
 
     public override void Dispose()
     {
-        backend.Dispose();
+        backend?.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         base.Dispose();
         Directory.Delete(secondFolder, recursive: true);
@@ -43,6 +41,8 @@ public sealed class ArenaBattleTests : EngineTest
     [Fact]
     public void TheFirstPlayersDrive_IsTheSecondPlayersGhost_AndTheBattleMovesTheTrophiesByTheFormula()
     {
+        // No seeded drives: the only drive in the store is the one the first player uploads.
+        var backend = Backend([]);
         // The first player: a new account races arena 1 and its drive goes to the drive store.
         using var first = new EmbeddedBackendTransport(backend.Handle);
         StartGame(Engine, first);
@@ -76,6 +76,28 @@ public sealed class ArenaBattleTests : EngineTest
         else
             Assert.InRange(100 - player.trophies, lossRange.Least, lossRange.Most - 1);
         Assert.Equal(0, player.deltaTrophies);
+    }
+
+    [Fact]
+    public void AnArenaOpenedBeforeItsOpponentCame_GetsTheGhostBeforeTheStart_AndTheGhostDrives()
+    {
+        using var transport = new EmbeddedBackendTransport(Backend(SeedDrives.Load()).Handle);
+        Engine.Scenes.List = new SceneList().AddFrontendScenes().AddLevelScenes();
+        Engine.GetSystem<BackendConnection>().Client = new BackendClient(transport);
+        // As the command line opens it: straight into the arena, signed out, no opponent yet.
+        Engine.Scenes.LoadNow(LevelScenes.ArenaSceneName(0));
+        Engine.Step(Step);
+        Assert.Null(SceneObject.FindWithTag("ghostcar"));
+
+        var race = GameHub.Required.mGameEngine;
+        Assert.True(Engine.RunUntil(() => SceneObject.FindWithTag("ghostcar") is not null || race.raceStarted, Timeout), "no ghost");
+        var ghost = SceneObject.FindWithTag("ghostcar");
+        Assert.NotNull(ghost);
+        Assert.False(race.raceStarted, "the ghost came after the start");
+        Assert.Equal("tutorial", GameHub.Required.mTrackDataManager.dataFromFirebase!.id);
+        float start = ghost.Transform.Position.X;
+        Engine.RunFor(8f);
+        Assert.True(ghost.Transform.Position.X > start + 50f, "the ghost did not drive");
     }
 
     private static void StartGame(Engine engine, IBackendTransport transport)

@@ -32,6 +32,22 @@ public sealed class TrackDataManagerTests : HubTest
     }
 
     [Fact]
+    public void AddRecordingPoint_TheSampleAfterTheFinishAtTheSameClock_IsLeftOut_SoTheDriveStaysUsable()
+    {
+        StartGame();
+        Drives.recording = [];
+        Race.secondsSinceRaceStart = 0.1f;
+        Drives.AddRecordingPoint(0f, 1f, 0f, true, false, false);
+        Race.secondsSinceRaceStart = 0.2f;
+        Drives.AddRecordingPoint(3f, 1f, 0f, true, false, false);
+        // The finish stopped the clock in the frame of the last sample.
+        Drives.AddRecordingPoint(3.4f, 1f, 0f, false, false, false);
+
+        Assert.Equal(2, Drives.recording.Count);
+        Assert.Null(DriveRecordValidator.FindProblem(Drives.recording));
+    }
+
+    [Fact]
     public void SendDataToBank_BuildsTheRecordFromTheSamplesAndThePlayer_AndAFailureMarksItExploded()
     {
         StartGame();
