@@ -22,7 +22,7 @@ string[] nameStarts = ["Turbo", "Dusty", "Rusty", "Nitro", "Gravel", "Rocket", "
 string[] nameEnds = ["Rider", "Wheels", "Jumper", "Driver", "Fox", "Bolt", "Racer", "Piston"];
 int[] limits = [0, 400, 800, 1200, 1600, 2000, 2500, 3000, 3600, 4200, 5000];
 
-var tutorial = Record(0, car: 0, gasShare: 0.6f) ?? throw new InvalidOperationException("The tutorial drive did not finish.");
+var tutorial = Record(0, car: 2, gasShare: 0.6f) ?? throw new InvalidOperationException("The tutorial drive did not finish.");
 Write("tutorial.json", tutorial, "tutorial", "Rookie", "US", 0);
 for (int arena = 0; arena < LevelCatalog.ArenaCount; arena++)
 {

@@ -39,11 +39,25 @@ public static partial class ThemeScenery
             // Farther layers must cover more width, as the camera sees wider there.
             float margin = 40f + LayerDepths[layer] * 1.3f;
             float x = fromX - margin;
+            int part = 1;
             while (x < toX + margin)
+            {
                 x += Place(theme, at, mesh, x);
-            yield return ($"Scenery Layer {layer + 1}", mesh);
+                // A long track's busy layer goes in parts, each small enough for 16-bit indices.
+                if (mesh.Vertices.Count > VerticesPerPart)
+                {
+                    yield return (PartName(layer, part++), mesh);
+                    mesh = new MeshBuilder();
+                }
+            }
+            yield return (PartName(layer, part), mesh);
         }
     }
+
+    // Leaves room for the largest piece placed after the count was last checked.
+    private const int VerticesPerPart = 50000;
+
+    private static string PartName(int layer, int part) => part == 1 ? $"Scenery Layer {layer + 1}" : $"Scenery Layer {layer + 1} part {part}";
 
     // Places one piece of scenery at x and says how far along the next one goes.
     private static float Place(Theme theme, SceneryLayer at, MeshBuilder mesh, float x) => theme switch
