@@ -80,8 +80,8 @@ public sealed class ScreenNotices : EngineSystem
         EngineObject.DontDestroyOnLoad(board);
         board.AddComponent<Canvas>().SortOrder = SortOrder;
         var strip = (RectTransform)SceneObject.CreateWith<RectTransform>("Strip", board.Transform).Transform;
-        // Below the top row of the level display (coins, clock, pause), which it must not hide.
-        strip.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 84f));
+        // Below the top rows of the level display and the menu (coins, clock, tabs), which it must not hide.
+        strip.Place(new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1400f, 96f));
         var background = strip.SceneObject.AddComponent<Image>();
         background.SetPanel(StripColor, 18f, EdgeColor);
         background.BorderWidth = 3f;
@@ -90,6 +90,10 @@ public sealed class ScreenNotices : EngineSystem
         line.Stretch(24f, 0f, 24f, 0f);
         label = line.SceneObject.AddComponent<Text>();
         label.FontSize = 36;
+        // A long message (a level file's line and fault) shrinks to fit the strip.
+        label.BestFit = true;
+        label.MinFontSize = 20;
+        label.MaxFontSize = 36;
         label.FontStyle = FontStyle.Bold;
         label.Alignment = Alignment.MiddleCenter;
         label.Color = Color.White;
