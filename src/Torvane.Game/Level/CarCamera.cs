@@ -240,8 +240,10 @@ public partial class CarCamera : Behaviour
         Transform.LookAt(car);
     }
 
-    // The arena end screen's camera flag arrives with the online arena; until then the run only ends.
+    // The end screen's own camera sequence follows the closing run.
     private static void NoteRunEnded()
     {
+        if (GameHub.Data?.arenaFinishedScript is { } endScreen && endScreen.IsAlive())
+            endScreen.cameraAnimation = true;
     }
 }

@@ -173,8 +173,9 @@ public class GameSucceededScript : Behaviour
 
     public void LaunchArena()
     {
+        // A player without trophies meets the arena tutorial's race again.
         if (GameHub.Required.mPlayerDataManager.trophies == 0)
-            ResetArenaTutorial();
+            GameHub.Required.mArena.arenaTutorialDriven = false;
         LaunchMenu(MenuItems.Online);
     }
 
@@ -271,11 +272,6 @@ public class GameSucceededScript : Behaviour
             LocalDataManager.Instance.Save();
         }
         Engine.Scenes.Load(LevelServices.MainSceneName);
-    }
-
-    // The arena's tutorial flag arrives with the online arena; until then there is none to reset.
-    private static void ResetArenaTutorial()
-    {
     }
 
     internal static float UnixSeconds() => (float)Math.Floor((GameTime.utcNow - DateTime.UnixEpoch).TotalSeconds);

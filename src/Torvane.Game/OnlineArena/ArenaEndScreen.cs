@@ -14,7 +14,8 @@ namespace Torvane.Game.OnlineArena;
 /// relegates by one arena, hands a qualifying drive to the drive store, advances the opponent queue
 /// and saves.</summary>
 /// <remarks>A stand-in for the screen itself until the arena screens arrive: it settles and logs the
-/// result, and shows no panel, photo finish or buttons.</remarks>
+/// result, and shows no panel, photo finish or buttons; the level camera's closing run, which that
+/// panel ends, is not started either, so the camera keeps following the car.</remarks>
 public class ArenaEndScreen : Behaviour
 {
     /// <summary>The ghost crossed the finish line first, and its time on the race clock (s).</summary>
@@ -29,6 +30,10 @@ public class ArenaEndScreen : Behaviour
 
     /// <summary>This race moved the player to another arena.</summary>
     public bool arenaChanged;
+
+    /// <summary>The photo-finish sequence may run: set by a loss, and after a win by the level camera
+    /// when its closing run has ended.</summary>
+    public bool cameraAnimation;
 
     /// <summary>The opponent's time as shown: its finish, the end of its drive, or "DNF".</summary>
     public string opponentTimeText = "";
@@ -93,6 +98,7 @@ public class ArenaEndScreen : Behaviour
         int index = Math.Clamp(player.arena, 0, arena.numberOfArenas - 1);
         SetResultText("_lost");
         gameResult = 2;
+        cameraAnimation = true;
         HideRaceDisplay();
         int loss = player.deltaTrophies;
         float playerTime = race.failreason == FailReason.ENone && race.raceWinnerTime > 0.1f ? race.raceWinnerTime : 0f;

@@ -183,6 +183,23 @@ public sealed class ArenaBackendTests : BackendHubTest
         Assert.True(Arena.IsChestOpened(2));
     }
 
+    [Fact]
+    public void GetEverything_AnErrorAnswer_LeavesTheStateUnmerged_UntilTheReconnectFetchesAgain()
+    {
+        ExpectLoggedError("ERRORRRRRR!!!!");
+        ExpectLoggedError("InternalError");
+        Wire.RewriteAnswer = (request, answer) => answer.Contains($"\"{CloudFunctionNames.GetEverything}\"", StringComparison.Ordinal)
+            ? """{"ok":false,"error":{"code":1500,"name":"InternalError","message":"test"}}"""
+            : answer;
+        StartGame();
+        WaitFor(() => Log.Contains("ERRORRRRRR!!!!"), "the failed fetch");
+        Assert.False(Arena.gotDataFromPF);
+
+        Wire.RewriteAnswer = null;
+        Arena.StartSequence(Arena.LateStart(0.01f));
+        WaitFor(() => Arena.gotDataFromPF, "the second fetch");
+    }
+
     // ---- the race's pending loss ----
 
     [Fact]
