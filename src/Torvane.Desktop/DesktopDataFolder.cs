@@ -1,3 +1,4 @@
+using Torvane.Game.Core;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Desktop;
@@ -51,7 +52,12 @@ internal sealed class DesktopDataFolder : IDisposable
             console.WriteLine($"Torvane is already running with the data folder {path}. Close it first, or give this one another folder with --data-dir.");
             return null;
         }
-        return hold.WriteFailure is { } failure ? CannotWrite(path, hold, failure, console) : new DesktopDataFolder(path, hold, null);
+        if (hold.WriteFailure is { } failure)
+            return CannotWrite(path, hold, failure, console);
+        // Holding the lock, this game is the folder's one writer: what an earlier run left half-written is rubbish.
+        foreach (string file in (ReadOnlySpan<string>)[LocalDataManager.SaveFileName.TrimStart('/'), PreferencesStore.FileName])
+            AtomicFile.RemoveLeftovers(System.IO.Path.Combine(path, file));
+        return new DesktopDataFolder(path, hold, null);
     }
 
     private static DesktopDataFolder CannotWrite(string path, DataFolderLock? hold, Exception failure, TextWriter console)

@@ -37,6 +37,20 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Removes the temporary files that writes of <paramref name="path"/> left behind when the
+    /// process ended halfway through them. Only for the folder's one writer (the game holds the data
+    /// folder's lock), at start-up: another writer's file may be half-written right now.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder))
+            return;
+        foreach (string leftover in Directory.EnumerateFiles(folder, Path.GetFileName(full) + ".*" + TemporarySuffix))
+            TryDelete(leftover);
+    }
+
     /// <summary>Copies a file that could not be read to a name of its own beside it,
     /// <c>NAME.damaged-YYYYMMDD-HHMMSS</c> (UTC, with <c>-2</c>, <c>-3</c>... when that name is taken),
     /// and returns that name. The original stays where it is.</summary>

@@ -72,4 +72,17 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(folder));
     }
+
+    [Fact]
+    public void RemoveLeftovers_TakesTheTemporaryFilesOfThatFileOnly()
+    {
+        string path = Path.Combine(folder, "data.dat");
+        File.WriteAllBytes(path, [1]);
+        File.WriteAllBytes(path + ".0123abcd.tmp", [2]);
+        File.WriteAllBytes(Path.Combine(folder, "preferences.json.99.tmp"), [3]);
+
+        AtomicFile.RemoveLeftovers(path);
+
+        Assert.Equal(["data.dat", "preferences.json.99.tmp"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
 }
