@@ -33,10 +33,10 @@ public partial class PlayerDataManager
     private const float BestLentPartValue = 2.4f;
     private const float MiddleLentPartValue = 1.9f;
 
-    // Part types of the lent part.
-    private const int EngineType = 0;
-    private const int ExhaustType = 1;
-    private const int TireType = 2;
+    // Part types of the lent part (`temporaryPartType`).
+    public const int EngineType = 0;
+    public const int ExhaustType = 1;
+    public const int TireType = 2;
 
     /// <summary>The bilinear value of a part at a level between four corners; the part and the level
     /// are limited to their ranges, so an unowned status (-1, -2) counts as level 0.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Core;
+using Torvane.Game.Level;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
@@ -39,8 +40,8 @@ public partial class Wheel
             ramp = tag is "ramp" or "powerramp";
             seesaw = tag == "seesaw";
             ReactToSpikes(tag == "spikes");
-            // TODO: spiked tires (5, 6 and 9) are to break the boxes they roll onto with
-            // CoinCollisionHandler.ShatterTheBox; the wheel does not call it yet.
+            if (tag == CoinCollisionHandler.BoxTag && collisionHandler is not null && HasSpikedTires())
+                collisionHandler.ShatterTheBox(hit.SceneObject, body.IsAlive() ? body.Velocity.Length() : 0f);
             if (hit.Collider.IsTrigger)
                 hasGround = NearestSolidHit(physics, p, rayLength, ref hit);
         }
@@ -75,6 +76,17 @@ public partial class Wheel
         {
             isSpikeHit = false;
         }
+    }
+
+    /// <summary>Whether the tires in use are spiked (5, 6 and 9): the lent tires while an advert lends
+    /// some, else the selected ones. Every car, opponents too, goes by the player's.</summary>
+    private static bool HasSpikedTires()
+    {
+        var player = GameHub.Player;
+        if (player is null)
+            return false;
+        bool lent = player.useTemporaryPart && player.temporaryPartType == PlayerDataManager.TireType;
+        return (lent ? player.temporaryPart : player.selectedTires) is 5 or 6 or 9;
     }
 
     /// <summary>The nearest solid hit of the same ray below trigger volumes, if any.</summary>

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Torvane.Game.OnlineArena;
 using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
@@ -87,6 +88,9 @@ public partial class Wheel : Behaviour
     public int lastSkid = -1;
     public bool noSkidMarks;
     public CarController? car;
+
+    /// <summary>The pick-up handler on the wheel's parent object, which breaks boxes; absent on cars without one.</summary>
+    public CoinCollisionHandler? collisionHandler;
     public SceneObject? policeCar;
     public CarController? policeControl;
     public CarHealthHandler? policeHealth;
@@ -150,6 +154,7 @@ public partial class Wheel : Behaviour
             ApplyTireScaleAndSuspension();
         currentWheel = 0;
         baseWheelPosition = Transform.LocalPosition;
+        collisionHandler = parent?.GetComponent<CoinCollisionHandler>();
         if (parent is not null && parent.Tag == "policecar")
         {
             policeCar = parent;

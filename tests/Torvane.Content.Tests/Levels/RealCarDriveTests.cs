@@ -34,6 +34,18 @@ public sealed class RealCarDriveTests : EngineTest
         return data;
     }
 
+    /// <summary>The levels with hazard strips, and the middle of the first one's length along the track.</summary>
+    public static TheoryData<string, float> HazardLevels()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var (theme, level) in LevelCatalog.Authored())
+        {
+            if (LevelCatalog.Load(theme, level).ItemsOf(LevelItemKind.Hazard).FirstOrDefault() is { } hazard)
+                data.Add(LevelCatalog.DisplayName(theme, level), hazard.Place.X + hazard.Length / 2f);
+        }
+        return data;
+    }
+
     private GameData Hub => GameData.data!;
 
     private InputSystem Keys => Engine.GetSystem<InputSystem>();
@@ -96,6 +108,32 @@ public sealed class RealCarDriveTests : EngineTest
         Assert.True(race.raceStarted, level + ": the gas key started the race");
         Assert.InRange(race.secondsSinceRaceStart, 1.5f, 2.1f);
         Assert.True(car.Transform.Position.X > placeholder.X + 5f, $"{level}: two seconds of gas took the car only to x = {car.Transform.Position.X:0.0}");
+    }
+
+    // ---- hazards ----
+
+    [Theory]
+    [MemberData(nameof(HazardLevels))]
+    public void ACarLandingOnAHazardStrip_IsWreckedAndTheRunFails(string level, float hazardX)
+    {
+        Open(level);
+        var race = Hub.mGameEngine;
+        var car = Car;
+        var body = car.GetComponent<RigidBody>()!;
+        // The first gas starts the race; then the car drops onto the strip's middle from 2 m above it.
+        Keys.SetKey(Key.RightArrow, true);
+        Engine.Step(Step);
+        Keys.SetKey(Key.RightArrow, false);
+        // Off the strip's triangle edges, which a ray straight down the middle of the track would graze.
+        Assert.True(Engine.GetSystem<PhysicsWorld>().RayCast(new Vector3(hazardX + 0.1f, 100f, 0.3f), -Vector3.UnitY, out var strip, 200f, triggers: QueryTriggers.Ignore));
+        Assert.StartsWith("Hazard", strip.SceneObject.Name);
+        body.Position = new Vector3(hazardX, strip.Point.Y + 2f, car.Transform.Position.Z);
+        body.Velocity = Vector3.Zero;
+        Run(2.5f);
+
+        Assert.Equal(0f, car.GetComponent<CarHealthHandler>()!.carHealth);
+        Assert.Equal(FailReason.EOutOfBounds, race.failreason);
+        Assert.True(SceneObject.FindWithTag(GameFailedScript.FailedCanvasTag)!.GetComponent<GameFailedScript>()!.IsVisible());
     }
 
     // ---- crash, continue, pause ----

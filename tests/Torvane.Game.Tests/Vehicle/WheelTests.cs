@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Core;
+using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
@@ -122,5 +123,42 @@ public sealed class WheelTests : VehicleTest
         Assert.Equal(radius, wheel.radius, 3);
         float drop = band switch { 0 => 0f, 1 => 0.25f, _ => 0.4f };
         Assert.Equal(-0.1f - drop, wheelObject.Transform.LocalPosition.Y, 3);
+    }
+
+    // ---- Spiked tires ----
+
+    [Theory]
+    [InlineData(5, -1, true)]
+    [InlineData(6, -1, true)]
+    [InlineData(9, -1, true)]
+    [InlineData(4, -1, false)]
+    [InlineData(8, -1, false)]
+    [InlineData(4, 5, true)]     // tires 5 lent by an advert
+    [InlineData(9, 4, false)]    // the lent tires 4 are on, not the selected 9
+    public void SpikedTires_BreakTheBoxTheyRollOnFasterThan10(int tires, int lentTires, bool breaks)
+    {
+        Player.selectedTires = tires;
+        if (lentTires >= 0)
+        {
+            Player.useTemporaryPart = true;
+            Player.temporaryPartType = PlayerDataManager.TireType;
+            Player.temporaryPart = lentTires;
+        }
+        // A long, low box under the wheels: the car's body never touches it, only the wheel rays do.
+        var box = new SceneObject("Box") { Tag = CoinCollisionHandler.BoxTag };
+        box.Transform.Position = new Vector3(20f, 0.25f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(60f, 0.5f, 4f);
+        SelectCar(CarType.ECarMustang);
+        var car = TestCars.Build(CarSpecs.For(CarType.ECarMustang), x: 5f, groundY: 0.5f);
+        car.Root.AddComponent<CoinCollisionHandler>();
+        Run(25); // the car settles on the box
+        Assert.True(box.ActiveSelf, "a box is not broken by a car standing on it");
+
+        // Rolling at 12 m/s, as if the race had started (the car lets go of its held axes in a step).
+        car.Controller.KeepStillUntilStart = false;
+        Run(1);
+        car.Body.Velocity = new Vector3(12f, 0f, 0f);
+        Run(2);
+        Assert.Equal(!breaks, box.ActiveSelf);
     }
 }
