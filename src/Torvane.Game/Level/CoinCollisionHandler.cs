@@ -24,6 +24,9 @@ public class CoinCollisionHandler : Behaviour
     private const float ImpactSoundSpeed = 35f;
     private const float LoudestImpactSpeed = 150f;
     private const float BoxBreakSpeed = 10f;
+
+    // A box pushing the car up more steeply than this (the normal's height) bears the car's weight.
+    private const float BearingNormalY = 0.5f;
     private const float CoinPitchStep = 0.05f;
     private const float CoinPitchReset = 0.5f;
     private const float SourceVolume = 0.5f;
@@ -90,6 +93,7 @@ public class CoinCollisionHandler : Behaviour
         if (contact.OtherObject.CompareTag(BoxTag))
         {
             ShatterTheBox(contact.OtherObject, speed);
+            CrushTheBoxUnderneath(contact);
             return;
         }
         var points = contact.Points;
@@ -109,13 +113,40 @@ public class CoinCollisionHandler : Behaviour
         }
     }
 
+    protected override void OnContactStay(Contact contact)
+    {
+        if (contact.OtherObject.CompareTag(BoxTag))
+            CrushTheBoxUnderneath(contact);
+    }
+
     /// <summary>The impact sound's volume at a contact of <paramref name="speed"/> m/s: 0.1 to 0.4.</summary>
     public static float ImpactVolume(float speed) => MathF.Min(1f, speed / LoudestImpactSpeed) * 0.3f + 0.1f;
 
     /// <summary>Breaks an active box hit faster than 10 m/s: the shatter effect and sound, and the box hides.</summary>
     public void ShatterTheBox(SceneObject theBox, float magnitude)
     {
-        if (!theBox.IsAlive() || !theBox.CompareTag(BoxTag) || !theBox.ActiveInHierarchy || magnitude <= BoxBreakSpeed)
+        if (magnitude > BoxBreakSpeed)
+            Shatter(theBox);
+    }
+
+    /// <summary>A box the car comes to rest on breaks under its weight, however slowly it came down:
+    /// a loose crate never holds a car up off its wheels.</summary>
+    private void CrushTheBoxUnderneath(Contact contact)
+    {
+        var points = contact.Points;
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (points[i].Normal.Y > BearingNormalY)
+            {
+                Shatter(contact.OtherObject);
+                return;
+            }
+        }
+    }
+
+    private void Shatter(SceneObject theBox)
+    {
+        if (!theBox.IsAlive() || !theBox.CompareTag(BoxTag) || !theBox.ActiveInHierarchy)
             return;
         Spawn(boxShattering, theBox.Transform.Position, theBox.Transform.Rotation);
         boxShatterSource?.Play();

@@ -38,6 +38,10 @@ public partial class CarHealthHandler : Behaviour
     private const float StuckLow = 35f, StuckHigh = 43f;
     private const float RoofLow = 37f, RoofHigh = 41f;
     private const float StuckSpeed = 1f;
+
+    // A car whose driven wheels are all off the ground and that has hardly moved this long cannot go
+    // on (hung on an edge by its belly, say): it is stuck like a car on its roof.
+    private const float HungSeconds = 3f;
     private const float FailureDelay = 1f;
     private const float NitroPerSecond = 0.2f;
 
@@ -79,6 +83,8 @@ public partial class CarHealthHandler : Behaviour
     public bool exploded;
 
     private RigidBody? body;
+    private Drivetrain? drivetrain;
+    private float timeHung;
 
     private static GameEngine Race => GameHub.Required.mGameEngine;
 
@@ -89,6 +95,7 @@ public partial class CarHealthHandler : Behaviour
     {
         body = GetComponent<RigidBody>();
         car = GetComponent<CarController>();
+        drivetrain = GetComponent<Drivetrain>();
         if (!HasHub)
             return;
         var race = Race;
@@ -148,6 +155,7 @@ public partial class CarHealthHandler : Behaviour
 
         BurnNitro(race);
 
+        timeHung = race.raceStarted && CannotDrive() ? timeHung + GameTime.deltaTime : 0f;
         if ((carHealth <= 0f || IsStuck()) && !reachedGoal)
         {
             timeSinceDeath += GameTime.deltaTime;
@@ -156,12 +164,27 @@ public partial class CarHealthHandler : Behaviour
         }
     }
 
-    /// <summary>The car lies upside down and hardly moves.</summary>
+    /// <summary>The car lies upside down and hardly moves, or it has hung for a while where none of
+    /// its driven wheels can reach the ground.</summary>
     public bool IsStuck()
     {
         float q = RoofAngle();
-        float speed = body?.Velocity.Length() ?? 0f;
-        return q > StuckLow && q < StuckHigh && speed < StuckSpeed;
+        return (q > StuckLow && q < StuckHigh && Speed() < StuckSpeed) || timeHung > HungSeconds;
+    }
+
+    private float Speed() => body?.Velocity.Length() ?? 0f;
+
+    /// <summary>No driven wheel touches the ground and the car hardly moves: gas can do nothing.</summary>
+    private bool CannotDrive()
+    {
+        if (drivetrain is null || drivetrain.poweredWheels.Count == 0 || Speed() >= StuckSpeed)
+            return false;
+        foreach (var wheel in drivetrain.poweredWheels)
+        {
+            if (wheel.IsWheelOnGround())
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Wrecks the car once: the end of a recorded drive that exploded, or standing still too
@@ -208,6 +231,7 @@ public partial class CarHealthHandler : Behaviour
             body.AngularVelocity = Vector3.Zero;
         }
         calledFailedCanvas = false;
+        timeHung = 0f;
         race.raceStarted = true;
         car?.PutDriverBack();
     }

@@ -151,7 +151,10 @@ public sealed partial class PhysicsWorld
         if (other.Tag is RigidBody && arbiter.Body1 != body)
             return;
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+        var position1 = arbiter.Body1.Position;
+        var position2 = arbiter.Body2.Position;
+        uint slots = TouchingSlots(ref data, position1, position2);
+        if (slots == 0)
             return;
         if (!colliderByShape.TryGetValue(data.Key.Key1, out var first) || !colliderByShape.TryGetValue(data.Key.Key2, out var second))
             return;
@@ -160,8 +163,6 @@ public sealed partial class PhysicsWorld
         var owner1 = (EngineObject?)collider1.AttachedRigidBody ?? collider1;
         var owner2 = (EngineObject?)collider2.AttachedRigidBody ?? collider2;
         bool swap = owner1.InstanceId > owner2.InstanceId;
-        var position1 = arbiter.Body1.Position;
-        var position2 = arbiter.Body2.Position;
         if (runCount == runs.Length)
         {
             Array.Resize(ref runs, runCount * 2);
@@ -173,7 +174,7 @@ public sealed partial class PhysicsWorld
         runOrder[runCount] = new RunOrder { Key = swap ? PairKey(owner2, owner1) : PairKey(owner1, owner2), Run = runCount };
         for (int k = 0; k < 4; k++)
         {
-            if ((data.UsageMask & (1u << k)) == 0)
+            if ((slots & (1u << k)) == 0)
                 continue;
             ref var contact = ref ContactSlot(ref data, k);
             var p1 = (position1 + contact.RelativePosition1).ToNumerics();
@@ -189,6 +190,28 @@ public sealed partial class PhysicsWorld
         }
         runs[runCount].Count = rawCount - runs[runCount].Start;
         runCount++;
+    }
+
+    /// <summary>The contact slots (bits 0 to 3) where the two bodies touch at the end of the step.</summary>
+    /// <remarks>Jitter2 keeps two sets of bits: slots still valid after the step, and slots its solver
+    /// used (bits 4 to 7). A contact that pushed hard, a heavy car coming down on a light crate, can
+    /// break by drifting as the bodies move in the same step while they still overlap there: it is
+    /// reported with the valid ones. One that broke because the bodies came apart is not.</remarks>
+    private static uint TouchingSlots(ref ContactData data, in JVector position1, in JVector position2)
+    {
+        uint valid = data.UsageMask & ContactData.MaskContactAll;
+        uint broken = (data.UsageMask >> 4) & ~valid & ContactData.MaskContactAll;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((broken & (1u << k)) == 0)
+                continue;
+            ref var contact = ref ContactSlot(ref data, k);
+            // Overlapping points have the normal pointing from the point on body 2 to the one on body 1.
+            var gap = position1 + contact.RelativePosition1 - (position2 + contact.RelativePosition2);
+            if (JVector.Dot(gap, contact.Normal) >= 0f)
+                valid |= 1u << k;
+        }
+        return valid;
     }
 
     private static ref ContactData.Contact ContactSlot(ref ContactData data, int index)

@@ -87,12 +87,36 @@ public sealed class CarHealthHandlerTests : HubTest
         Assert.Equal(0f, Player.nitroLevel);
     }
 
-    private (TestCar Car, CarHealthHandler Health) StartOnFlatGround()
+    [Fact]
+    public void AChopperHungOnALedge_WithItsDrivenWheelInTheAir_FailsAsStuck()
+    {
+        // A ledge 3 m up from x = 0. Set down with its front wheel on the ledge and its rear (driven)
+        // wheel over the drop, the chopper rests on its belly on the edge and gas cannot move it.
+        var screen = FailureScreen();
+        var ledge = new SceneObject("Ledge");
+        ledge.Transform.Position = new Vector3(20f, 1.5f, 0f);
+        ledge.AddComponent<BoxCollider>().Size = new Vector3(40f, 3f, 20f);
+        var (car, health) = StartOn(CarType.EChopper, x: 0.4f, groundY: 3f);
+        Race.pressingForwardButton = true;
+
+        Run(2.5f);
+        Assert.True(car.Root.Transform.Position.X < 1f, $"the chopper drove off the edge to x = {car.Root.Transform.Position.X:0.00}; the case needs it hung");
+        Assert.False(car.Drivetrain.poweredWheels[0].IsWheelOnGround());
+        Assert.Equal(0, screen.shown);
+        Run(3f);
+        Assert.Equal(1, screen.shown);
+        Assert.Equal(FailReason.EHealth, Race.failreason);
+        Assert.Equal(1f, health.carHealth);
+    }
+
+    private (TestCar Car, CarHealthHandler Health) StartOnFlatGround() => StartOn(CarType.ECarMustang);
+
+    private (TestCar Car, CarHealthHandler Health) StartOn(CarType carType, float x = 0f, float groundY = 0f)
     {
         if (!GameData.data.IsAlive())
             StartGame(PortGroup);
         TestCars.Ground();
-        var car = TestCars.Build(CarSpecs.For(CarType.ECarMustang));
+        var car = TestCars.Build(CarSpecs.For(carType), x, groundY);
         var health = car.Root.AddComponent<CarHealthHandler>();
         Engine.Step(Frame);
         Race.StartTheRace();

@@ -130,6 +130,30 @@ public sealed class ContactAndTriggerTests : EngineTest
     }
 
     [Fact]
+    public void Contact_AHeavyBodyComingDownOnALightBox_IsReportedInEveryStepTheyOverlap()
+    {
+        // 1,700 kg onto 12 kg: the solver pushes the box hard, and the contact breaks again as the
+        // bodies move within the step. It acted all the same, so the step must report it.
+        PhysicsScenes.FlatGround();
+        var box = PhysicsScenes.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, 12f, "Crate");
+        Engine.RunFor(2f); // the box falls asleep on the ground
+        var heavy = PhysicsScenes.Box(new Vector3(0f, 1.6f, 0f), new Vector3(5f, 0.75f, 1.9f), 1700f, "Heavy");
+        var log = heavy.SceneObject.AddComponent<StayLog>();
+        var entered = heavy.SceneObject.AddComponent<Recorder>();
+        for (int step = 0; step < 40; step++)
+        {
+            log.Clear();
+            entered.Lines.Clear();
+            Engine.Step(Step);
+            float gap = heavy.Position.Y - 0.375f - (box.Position.Y + 0.5f);
+            bool reported = log.LastStep.Any(e => e.Other == "Crate") || entered.Lines.Contains("contact enter Crate [Untagged/Untagged]");
+            // The first step of an overlap wakes the sleeping box; from the next the pair is solved.
+            if (gap < -0.05f)
+                Assert.True(reported, $"step {step}: the bodies overlap by {-gap:0.000} m and no contact was reported");
+        }
+    }
+
+    [Fact]
     public void Contact_BoxLiftedOff_GetsAnExit()
     {
         PhysicsScenes.FlatGround();
