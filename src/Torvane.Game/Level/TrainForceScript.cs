@@ -40,8 +40,10 @@ public class TrainForceScript : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        // Driven by its velocity, so that what it runs into feels the push and reports the contact.
+        // Moved by its pose, not its velocity: a body moving across the side-view plane by velocity
+        // shifts the contact points along the axis the car is held in, and those contacts are gone
+        // before anyone hears of them, so a crossing train would push the car but never wreck it.
         if (body is { IsKinematic: true })
-            body.Velocity = Transform.Forward * (currentSpeed * defaultHighspeed);
+            Transform.Position += Transform.Forward * (currentSpeed * defaultHighspeed * GameTime.fixedDeltaTime);
     }
 }

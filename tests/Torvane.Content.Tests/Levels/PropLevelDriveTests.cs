@@ -18,9 +18,22 @@ public sealed class PropLevelDriveTests : EngineTest
 
     private GameData Hub => GameData.data!;
 
+    // A train is this long from its front to the end of its last wagon, with its width to spare.
+    private const float TrainLength = 41f;
+
     /// <summary>Opens the level by name and drives it with the gas held until the success screen shows
-    /// or the car fails; returns whether it succeeded.</summary>
-    private bool Drive(string name)
+    /// or the car fails; returns whether it succeeded. <paramref name="waitHere"/> says when the
+    /// driver brakes instead.</summary>
+    private bool Drive(string name, Func<SceneObject, bool>? waitHere = null)
+    {
+        var (car, seconds) = DriveUntilDone(name, waitHere);
+        var race = Hub.mGameEngine;
+        Assert.True(race.failreason == FailReason.ENone, $"{name}: failed with {race.failreason} at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
+        Assert.True(race.levelFinished, $"{name}: still short of the finish at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
+        return SceneObject.FindWithTag(GameSucceededScript.SuccessCanvasTag)!.GetComponent<GameSucceededScript>()!.IsAlive();
+    }
+
+    private (SceneObject Car, float Seconds) DriveUntilDone(string name, Func<SceneObject, bool>? waitHere)
     {
         Engine.Scenes.List = new SceneList().AddLevelScenes();
         Engine.Scenes.LoadNow(name);
@@ -28,28 +41,57 @@ public sealed class PropLevelDriveTests : EngineTest
         var car = SceneObject.FindWithTag("car")!;
         var driver = new KeyDriver(Engine.GetSystem<InputSystem>(), car);
         var race = Hub.mGameEngine;
-        var success = SceneObject.FindWithTag(GameSucceededScript.SuccessCanvasTag)!.GetComponent<GameSucceededScript>()!;
         float seconds = 0f;
+        var keys = Engine.GetSystem<InputSystem>();
         while (!race.levelFinished && race.failreason == FailReason.ENone && seconds < LongestDriveSeconds)
         {
-            driver.Steer();
+            bool wait = waitHere?.Invoke(car) == true;
+            if (wait)
+                driver.LetGo();
+            else
+                driver.Steer();
+            keys.SetKey(Key.LeftArrow, wait);
             Engine.Step(Step);
             seconds += Step;
         }
         driver.LetGo();
-        Assert.True(race.failreason == FailReason.ENone, $"{name}: failed with {race.failreason} at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
-        Assert.True(race.levelFinished, $"{name}: still short of the finish at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
-        return success.IsAlive();
+        keys.SetKey(Key.LeftArrow, false);
+        return (car, seconds);
     }
 
     [Fact]
-    public void DontHitTheTrain_BothTrainsCrossBehindTheCar()
+    public void DontHitTheTrain_FlatOutTheCarMeetsATrain_SoItWaitsForEachToPass()
     {
-        Assert.True(Drive("Don't hit the train"));
-        Run(3f);
-        var trains = SceneObject.FindComponents<TrainForceScript>();
-        Assert.Equal(2, trains.Length);
-        Assert.All(trains, train => Assert.True(train.trainLaunched && train.Transform.Position.Z < 0f, $"{train.Name} crossed, now at z = {train.Transform.Position.Z:0.0}"));
+        var trains = new List<TrainForceScript>();
+        bool waited = false;
+        // Brake short of a crossing while its train is coming or still on it.
+        bool TrainAhead(SceneObject car)
+        {
+            if (trains.Count == 0)
+                trains.AddRange(SceneObject.FindComponents<TrainForceScript>());
+            float x = car.Transform.Position.X;
+            foreach (var train in trains)
+            {
+                var at = train.Transform.Position;
+                bool onTheWay = train.trainLaunched && at.Z + TrainLength > -2f;
+                if (onTheWay && x > at.X - 60f && x < at.X - 6f)
+                    return waited = true;
+            }
+            return false;
+        }
+
+        Assert.True(Drive("Don't hit the train", TrainAhead));
+        Assert.True(waited, "a train was in the way");
+        Assert.Equal(2, trains.Count);
+        Assert.All(trains, train => Assert.True(train.Transform.Position.Z + TrainLength < 0f, $"{train.Name} crossed, now at z = {train.Transform.Position.Z:0.0}"));
+    }
+
+    [Fact]
+    public void DontHitTheTrain_FlatOutWithoutLooking_TheFirstTrainWrecksTheCar()
+    {
+        var (car, _) = DriveUntilDone("Don't hit the train", waitHere: null);
+        Assert.Equal(FailReason.EHitTrain, Hub.mGameEngine.failreason);
+        Assert.InRange(car.Transform.Position.X, 80f, 100f);
     }
 
     [Fact]

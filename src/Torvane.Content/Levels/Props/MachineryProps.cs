@@ -139,6 +139,12 @@ internal static class MachineryProps
         for (float x = 0.5f; x < length; x += 3f)
             faces.Box(new Vector3(x, 0f, -0.1f), new Vector3(x + 1.4f, 0.03f, 0.1f), Color.White, Color.White);
         var model = PropLook.Model("Bridge Leaf", faces, leaf.Transform);
+        // The river under the leaf, where a car that misses the jump ends up.
+        var river = new MeshBuilder();
+        float waterX = flip ? site.At.X - length : site.At.X;
+        var water = Color.FromHex("#2C6FA8");
+        river.Box(new Vector3(waterX, site.At.Y - 7f, -depth), new Vector3(waterX + length, site.At.Y - 6.6f, depth * 2f), water, Color.FromHex("#4F93C9"));
+        LevelBuilder.AddMesh("River", river, site.Parent, castShadows: false);
         if (flip)
         {
             // Mirrored once more, so the model is drawn the right way out; its faces lie on the same side.
@@ -195,5 +201,14 @@ internal static class MachineryProps
         }
         faces.Prism(outline, -Ball * 0.8f, Ball * 0.8f, Color.FromHex("#3A3D44"), Color.FromHex("#55595F"));
         PropLook.Model("Wrecking Ball", faces, pivot.Transform);
+        // The crane it hangs from: a mast down to the ground behind and a jib out to the pivot.
+        float ground = site.Profile.GroundHeight(site.At.X);
+        var crane = new MeshBuilder();
+        float mastX = -6f;
+        crane.Box(new Vector3(mastX - 0.6f, ground - site.At.Y, 1f), new Vector3(mastX + 0.6f, 1.2f, 2.2f), PropLook.Hazard, Color.FromHex("#FFD84A"));
+        crane.Box(new Vector3(mastX - 0.6f, 0.3f, -0.3f), new Vector3(1f, 1f, 0.3f), PropLook.Hazard, Color.FromHex("#FFD84A"));
+        crane.Box(new Vector3(mastX - 1.6f, -1.6f, 0.2f), new Vector3(mastX + 1.6f, 0.3f, 2.6f), PropLook.HazardDark, PropLook.HazardDark);
+        var frame = PropLook.Model("Demolition Crane", crane, site.Parent);
+        frame.Transform.Position = site.Position;
     }
 }
