@@ -9,7 +9,7 @@ namespace Torvane.Content.HouseAds;
 /// impressions and rewards as "ad_impression" and "ad_reward" analytics events, as an ad service
 /// linked to analytics does on its own.</summary>
 /// <remarks>Everything it shows is built on the main thread, where the game calls it; its events
-/// are raised there too. Only the end of its start comes from a worker thread.</remarks>
+/// are raised there too. Only its start (which paints the pictures) runs on a worker thread.</remarks>
 public sealed class HouseAdsProvider(IAnalyticsProvider? analytics = null) : IAdsProvider
 {
     /// <summary>Why an app-open advert does not load.</summary>
@@ -21,7 +21,12 @@ public sealed class HouseAdsProvider(IAnalyticsProvider? analytics = null) : IAd
     public void Initialize(Action completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        ThreadPool.QueueUserWorkItem(_ => completed());
+        // The pictures are painted here, so that no advert stalls a frame when it first shows.
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            HouseAdCreatives.PaintAll();
+            completed();
+        });
     }
 
     /// <inheritdoc />

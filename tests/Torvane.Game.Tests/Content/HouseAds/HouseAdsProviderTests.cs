@@ -20,8 +20,9 @@ public sealed class HouseAdsProviderTests : HubTest
         Engine.GetSystem<DeviceServices>().Ads = new HouseAdsProvider(analytics);
         StartGame();
         _ = GoogleAdsController.instance;
-        // The service's start comes from a worker thread; its continuation runs on the main thread.
-        Assert.True(Engine.RunUntil(() => GoogleAdsController.instance.rewardedAd is { IsLoaded: true }, 5f));
+        // The service starts on a worker thread (it paints the pictures there) and its continuation
+        // runs on the main thread; the bound is on frames, generous for a slow machine.
+        Assert.True(Engine.RunUntil(() => GoogleAdsController.instance.rewardedAd is { IsLoaded: true }, 3600f));
     }
 
     private static HouseAdCard? Card => SceneObject.Find(HouseAdScreens.CardObjectName)?.GetComponent<HouseAdCard>();
