@@ -17,7 +17,7 @@ public static class HouseAdPictures
         float mesa = Mesa(u, 0.18f, 0.16f, 0.47f) + Mesa(u, 0.72f, 0.2f, 0.52f);
         var look = v > 0.72f ? Ground(v, Color.FromHex("#C8552B"), Color.FromHex("#E9B77A"), 0.72f)
             : mesa > 0f && v > 0.72f - mesa ? Color.FromHex("#A8462A") : sky;
-        return Car(u, v, look, body: Color.FromHex("#F5B800"), trim: Color.FromHex("#1C1C1C"), length: 0.36f, bodyHeight: 0.15f, wheel: 0.085f, lift: 0.07f);
+        return Bus(u, v, look);
     });
 
     /// <summary>The long muscle car on a night street of lit windows, chased through Cop Chase.</summary>
@@ -49,6 +49,36 @@ public static class HouseAdPictures
     });
 
     private static Sprite Paint(string name, Func<float, float, Color> paint) => new(Texture2D.Paint(Width, Height, paint), name);
+
+    // The school bus raised on monster wheels: one long tall box with a row of windows, a black
+    // band under them, a bumper, and two huge wheels well below the body.
+    private static Color Bus(float u, float v, Color behind, float groundLine = 0.72f)
+    {
+        float aspect = (float)Width / Height;
+        float x = (u - 0.5f) * aspect, y = groundLine - v;
+        const float wheel = 0.115f, half = 0.36f, bottom = 0.19f, top = 0.41f;
+        foreach (float axle in (ReadOnlySpan<float>)[-half * 0.66f, half * 0.7f])
+        {
+            float d = MathF.Sqrt((x - axle) * (x - axle) + (y - wheel) * (y - wheel));
+            if (d < wheel * 0.42f)
+                return Color.FromHex("#B8BEC6");
+            if (d < wheel)
+                return Fraction(MathF.Atan2(y - wheel, x - axle) * 2.5f) < 0.5f ? Color.FromHex("#15171A") : Color.FromHex("#26292E");
+        }
+        // The lift kit between the wheels and the body.
+        if (y > wheel && y < bottom && MathF.Abs(x) < half * 0.75f && Fraction(x * 18f) < 0.2f)
+            return Color.FromHex("#3A3D42");
+        if (MathF.Abs(x) > half || y < bottom || y > top)
+            return behind;
+        bool windowRow = y > top - 0.09f && y < top - 0.025f && x > -half + 0.05f && x < half - 0.02f;
+        if (windowRow && Fraction((x + half) * 9f) > 0.18f)
+            return x > half - 0.09f ? Color.FromHex("#BFE6FF") : Color.FromHex("#9FD3F5");
+        if (y > bottom + 0.07f && y < bottom + 0.09f)
+            return Color.FromHex("#1C1C1C");
+        if (y < bottom + 0.025f)
+            return Color.FromHex("#2B2B2B");
+        return Color.FromHex("#F5B800");
+    }
 
     // A car seen from the side, standing on the ground line: a body box with a cabin on top, a
     // stripe, windows and two wheels with hubs. Sizes are fractions of the picture's height.
