@@ -30,6 +30,9 @@ public static class BackendServer
                 DatabasePath = Path.Combine(settings.DataDirectory, ServerSettings.DatabaseFileName),
                 Clock = settings.Clock,
                 Log = message => logger.LogError("{Message}", message),
+                SeedDrives = settings.SeedDriveFolder is { } folder
+                    ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllText)]
+                    : null,
             });
         });
 

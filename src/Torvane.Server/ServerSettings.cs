@@ -12,6 +12,10 @@ public sealed record ServerSettings
     /// <summary>The folder that holds the backend database ("backend.db").</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>A folder of JSON drive records (the game's content/drives) that a new database's drive
+    /// store starts with; null for the generated ones.</summary>
+    public string? SeedDriveFolder { get; init; }
+
     /// <summary>The backend's clock; tests pass their own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
