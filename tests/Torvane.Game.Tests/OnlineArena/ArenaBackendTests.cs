@@ -97,6 +97,22 @@ public sealed class ArenaBackendTests : BackendHubTest
     }
 
     [Fact]
+    public void ReceiveEverything_TheProfileGoesToTheProgressMerge_AndTheAccountsIdentifierBecomesTheDevices()
+    {
+        StartSignedIn();
+        Account.recievedPP = false;
+        var profile = new JsonObject { ["carsOpen"] = new JsonArray(true, false, false, true, false, false, false, false, false, false, false), ["selectedMagnet"] = 3, ["maxArena"] = 4 };
+        var answer = new JsonObject { [AnswerKeys.Profile] = profile.ToJsonString(), [AnswerKeys.CustomId] = "anotherDevicesIdentifier" };
+
+        Arena.ReceiveEverything(Answer(answer));
+
+        Assert.True(Account.recievedPP);
+        Assert.True(Player.carsOpen[3]);
+        Assert.Equal(4, Hub.analytics!.intParams[6]);
+        Assert.Equal("anotherDevicesIdentifier", StoredCustomId);
+    }
+
+    [Fact]
     public void ReceiveEverything_VisualsTooShort_MergeNoPaint_ButMarkTheLooksReceived()
     {
         StartSignedIn();
