@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using System.Diagnostics;
+using Torvane.Content.Levels;
 using Torvane.Content.Scenes;
+using Torvane.Desktop.Benchmark;
 using Torvane.Desktop.Audio;
 using Torvane.Desktop.Input;
 using Torvane.Desktop.Rendering;
@@ -65,8 +68,10 @@ internal static class DesktopHost
             var sound = RaylibSoundDevice.Open(engine.Log);
             using var closeSound = sound as IDisposable;
             engine.GetSystem<AudioWorld>().Device = sound;
+            long loadStarted = Stopwatch.GetTimestamp();
             engine.Scenes.LoadNow(firstScene);
-            return RunFrames(engine, options, data.Path);
+            var load = Stopwatch.GetElapsedTime(loadStarted);
+            return RunFrames(engine, renderer, options, data.Path, load.TotalSeconds);
         }
         finally
         {
@@ -90,26 +95,39 @@ internal static class DesktopHost
         }
     }
 
+    /// <summary>Prints the names of the levels that open by name, one a line.</summary>
+    public static int ListLevels()
+    {
+        foreach (var scene in GameScenes.Create().All.Where(s => s.Index >= LevelScenes.FirstNamedLevelIndex).OrderBy(s => s.Index))
+            Console.WriteLine(scene.Name);
+        return 0;
+    }
+
     private static void OpenWindow(DesktopOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A benchmark runs as fast as it can, as a timedemo does: no wait for the display.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        SetConfigFlags(options.BenchmarkFrames > 0 ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, "Torvane");
         SetWindowMinSize(320, 200);
         // Escape is the game's back key; only the window's close button quits.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             ToggleFullscreen();
-        SetTargetFPS(60);
+        SetTargetFPS(options.BenchmarkFrames > 0 ? 0 : 60);
     }
 
-    private static int RunFrames(Engine engine, DesktopOptions options, string? dataFolder)
+    private static int RunFrames(Engine engine, DesktopRenderer renderer, DesktopOptions options, string? dataFolder, double loadSeconds)
     {
         int targetFrameRate = 60;
         var timer = new FrameTimer(engine.Log);
+        renderer.Timer = timer;
+        var benchmark = options.BenchmarkFrames > 0 ? new FrameBenchmark(engine.Scenes.ActiveName, options.BenchmarkFrames) : null;
+        double startSeconds = 0;
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
-            if (engine.Time.TargetFrameRate != targetFrameRate && engine.Time.TargetFrameRate != -1)
+            if (benchmark is null && engine.Time.TargetFrameRate != targetFrameRate && engine.Time.TargetFrameRate != -1)
             {
                 targetFrameRate = engine.Time.TargetFrameRate;
                 SetTargetFPS(targetFrameRate);
@@ -117,7 +135,10 @@ internal static class DesktopHost
             BeginDrawing();
             timer.BeginStep();
             DesktopInput.Feed(engine);
+            if (benchmark is not null)
+                FrameBenchmark.Drive(engine);
             engine.Step(Math.Min(GetFrameTime(), LongestFrameSeconds));
+            timer.EndStep();
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
                 SaveScreen(path);
@@ -130,8 +151,25 @@ internal static class DesktopHost
                 SaveScreenshot(engine, Path.Combine(dataFolder, "screenshots", $"torvane-{DateTimeOffset.UtcNow:yyyyMMdd-HHmmss}.png"));
             EndDrawing();
             timer.EndFrame();
+            if (frame == 1)
+            {
+                startSeconds = SinceProcessStart();
+                engine.Log.Info($"The first frame was shown {startSeconds:F2} s after the program started; the first scene loaded in {loadSeconds * 1000.0:F0} ms.");
+            }
+            if (benchmark?.Add(timer, renderer.Counts) == true)
+            {
+                timer.Report();
+                Console.WriteLine(benchmark.Row(startSeconds, loadSeconds));
+                return 0;
+            }
         }
         return 0;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     // A screenshot the player asked for; a folder that cannot take it costs the picture, not the game.

@@ -27,4 +27,8 @@ public sealed record DesktopOptions
 
     /// <summary>How many frames to run before the screenshot.</summary>
     public int Frames { get; init; } = 60;
+
+    /// <summary>Frames to record as a frame benchmark of <see cref="Scene"/> with the frame cap
+    /// off, printing one table row; 0 for a normal run.</summary>
+    public int BenchmarkFrames { get; init; }
 }

@@ -13,12 +13,22 @@ namespace Torvane.Desktop;
 /// interface over it. Runs between the host's begin and end of drawing.</summary>
 internal sealed class DesktopRenderer : EngineSystem, IDisposable
 {
-    private readonly SceneDrawer scene = new(new TextureCache());
+    private readonly SceneDrawer scene;
     private CanvasDrawer? canvases;
 
-    public DesktopRenderer(FontLibrary fonts) => Fonts = fonts;
+    public DesktopRenderer(FontLibrary fonts)
+    {
+        Fonts = fonts;
+        scene = new SceneDrawer(new TextureCache(), Counts);
+    }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>What this frame's drawing sent to the graphics card.</summary>
+    public DrawCounts Counts { get; } = new();
+
+    /// <summary>The window's frame timer, told when drawing starts and ends; null when nothing times it.</summary>
+    public FrameTimer? Timer { get; set; }
 
     private const string DemoScenePath = "Scenes/Demo/";
 
@@ -27,9 +37,12 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
 
     protected override void Render()
     {
+        Timer?.BeginDraw();
+        Counts.Reset();
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
-        (canvases ??= new CanvasDrawer(Fonts, scene.Textures)).Draw(Engine);
+        (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);
+        Timer?.EndDraw();
     }
 
     // The engine's demo scenes show their name in the lower left, in the display face with a soft

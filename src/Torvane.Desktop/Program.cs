@@ -9,10 +9,14 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full
 var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name from the scene list)." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE after --frames frames, then quit." };
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot.", DefaultValueFactory = _ => 60 };
+var benchmark = new Option<int>("--benchmark") { Description = "Drive the --scene with the frame cap off, record this many frames after the fly-in, print their times as a table row, quit." };
+var listLevels = new Option<bool>("--list-levels") { Description = "Print the names of the levels, one a line, and quit." };
 
-var root = new RootCommand("Torvane: a side-view physics driving game.") { dataDir, backend, windowed, fullscreen, scene, screenshot, frames };
+var root = new RootCommand("Torvane: a side-view physics driving game.") { dataDir, backend, windowed, fullscreen, scene, screenshot, frames, benchmark, listLevels };
 root.SetAction(parse =>
 {
+    if (parse.GetValue(listLevels))
+        return DesktopHost.ListLevels();
     var (width, height) = ParseSize(parse.GetValue(windowed));
     var options = new DesktopOptions
     {
@@ -24,6 +28,7 @@ root.SetAction(parse =>
         Scene = parse.GetValue(scene),
         ScreenshotPath = parse.GetValue(screenshot),
         Frames = Math.Max(1, parse.GetValue(frames)),
+        BenchmarkFrames = Math.Max(0, parse.GetValue(benchmark)),
     };
     return DesktopHost.Run(options);
 });

@@ -38,9 +38,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int pointCount;
     private bool keyCastsShadows;
 
-    public SceneDrawer(TextureCache textures)
+    private readonly DrawCounts counts;
+
+    public SceneDrawer(TextureCache textures, DrawCounts counts)
     {
         Textures = textures;
+        this.counts = counts;
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(shader, "matNormal");
@@ -261,6 +264,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             Apply(materials[Math.Min(i, materials.Length - 1)]);
             DrawMesh(gpu[i], material, matrix);
+            counts.AddMesh(gpu[i].TriangleCount);
         }
     }
 

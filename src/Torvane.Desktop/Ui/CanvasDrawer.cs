@@ -17,7 +17,7 @@ namespace Torvane.Desktop.Ui;
 /// <summary>Draws the canvases over the scene: the canvas system's draw list, in its order, with
 /// rounded panels and their shadows and borders, sprites, gauges, and text with outline and shadow.</summary>
 /// <remarks>Runs inside the render step; nothing here allocates per frame.</remarks>
-internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textureCache) : IDisposable
+internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textureCache, DrawCounts counts) : IDisposable
 {
     // Layers of a panel's soft shadow; more look smoother and cost more draws.
     private const int ShadowLayers = 6;
@@ -46,6 +46,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         foreach (ref readonly var item in ui.DrawItems)
         {
             Clip(in item);
+            counts.AddFlat();
             switch (item.Kind)
             {
                 case UiDrawKind.Image:
@@ -108,7 +109,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
     }
 
     // Stacked, growing, faint copies of the panel's shape, dropped a little: a soft shadow without a blur pass.
-    private static void DrawShadow(Rectangle rect, float radius, float size, Color color)
+    private void DrawShadow(Rectangle rect, float radius, float size, Color color)
     {
         var layer = ToRaylib(color.WithAlpha(color.A / ShadowLayers));
         for (int i = ShadowLayers; i >= 1; i--)
@@ -119,7 +120,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         }
     }
 
-    private static void DrawFill(Image image, Rectangle rect, Raylib_cs.Color tint)
+    private void DrawFill(Image image, Rectangle rect, Raylib_cs.Color tint)
     {
         float amount = image.FillAmount;
         switch (image.FillMethod)
@@ -239,6 +240,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
 
     private void DrawLine(Font font, int count, Vector2 at, float size, Raylib_cs.Color color)
     {
+        counts.AddFlat();
         fixed (int* points = codepoints)
             DrawTextCodepoints(font, points, count, at, size, 0f, color);
     }
@@ -252,8 +254,9 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         return line.Length;
     }
 
-    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    private void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
     {
+        counts.AddFlat();
         if (radius <= 0.5f)
             DrawRectangleRec(rect, color);
         else
