@@ -39,6 +39,10 @@ internal static class DesktopHost
         using var data = DesktopDataFolder.Open(options.DataDirectory, Console.Error);
         if (data is null)
             return FolderInUseExitCode;
+        string? writableFolder = data.CannotSaveCause is null ? data.Path : null;
+        // The glyphs and the backend's database are made on workers while the window opens.
+        var fonts = new FontLibrary();
+        var backend = Task.Run(() => BackendWiring.Open(options.BackendAddress, writableFolder));
         using var engine = new Engine(new EngineOptions { Headless = false, DataFolder = data.Path });
         using var fileLog = OpenLogFile(data);
         if (fileLog is not null)
@@ -48,8 +52,7 @@ internal static class DesktopHost
             engine.Log.Error($"The data folder {data.Path} cannot be written ({cause}); progress is not saved.");
             engine.GetSystem<ScreenNotices>().Show(LocalDataManager.CannotSaveMessage(cause));
         }
-        using var embeddedBackend = BackendWiring.Connect(engine, options.BackendAddress, data.CannotSaveCause is null ? data.Path : null);
-        DeviceServicesWiring.Connect(engine, data.CannotSaveCause is null ? data.Path : null);
+        DeviceServicesWiring.Connect(engine, writableFolder);
         engine.Scenes.List = GameScenes.Create();
         string firstScene = options.Scene ?? GameScenes.FirstScene();
         if (engine.Scenes.List.ByName(firstScene) is null)
@@ -58,10 +61,13 @@ internal static class DesktopHost
             return 2;
         }
 
-        OpenWindow(options);
+        OpenWindow(options, engine.Log);
         try
         {
-            using var fonts = new FontLibrary();
+            using var closeFonts = fonts;
+            var (client, embedded, failure) = backend.GetAwaiter().GetResult();
+            using var embeddedBackend = embedded;
+            BackendWiring.Connect(engine, client, failure);
             using var renderer = new DesktopRenderer(fonts);
             engine.AddSystem(renderer);
             engine.GetSystem<RenderWorld>().Device = new RaylibRenderDevice();
@@ -103,13 +109,25 @@ internal static class DesktopHost
         return 0;
     }
 
-    private static void OpenWindow(DesktopOptions options)
+    private static void OpenWindow(DesktopOptions options, Log log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark runs as fast as it can, as a timedemo does: no wait for the display.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        SetConfigFlags(options.BenchmarkFrames > 0 ? flags : flags | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | (options.BenchmarkFrames > 0 ? 0 : ConfigFlags.VSyncHint);
+        SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "Torvane");
+        // Multisampling is asked for when the window opens, but which driver draws is known only
+        // once it is open. On a processor-drawn one 4x multisampling costs more than half the frame
+        // rate, so the window stays as it is; a graphics card gets its smooth edges in a new window.
+        string renderer = GraphicsDriver.Renderer();
+        bool software = GraphicsDriver.IsSoftware(renderer);
+        if (!software)
+        {
+            CloseWindow();
+            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            InitWindow(options.Width, options.Height, "Torvane");
+        }
+        log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "an unnamed driver")}, {(software ? "drawn on the processor: no multisampling" : "4x multisampling")}.");
         SetWindowMinSize(320, 200);
         // Escape is the game's back key; only the window's close button quits.
         SetExitKey(KeyboardKey.Null);

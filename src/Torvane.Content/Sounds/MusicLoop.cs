@@ -24,6 +24,9 @@ public sealed class MusicLoop
         mix = new Mixdown(SamplesPerBeat * BeatsPerBar * bars, SamplesPerBeat * BeatsPerBar);
     }
 
+    /// <summary>The playing time of a loop of <paramref name="bars"/> bars at <paramref name="beatsPerMinute"/> (s).</summary>
+    public static float Seconds(int beatsPerMinute, int bars) => Synth.SampleRate * 60 / beatsPerMinute * BeatsPerBar * bars / (float)Synth.SampleRate;
+
     /// <summary>Samples in one beat.</summary>
     public int SamplesPerBeat { get; }
 

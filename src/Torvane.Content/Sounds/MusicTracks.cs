@@ -29,21 +29,33 @@ public static class MusicTracks
     private static readonly int[] Seventh = [0, 4, 7, 10];
     private static readonly int[] MinorSeventh = [0, 3, 7, 10];
 
-    /// <summary>The five loops, track by track.</summary>
-    public static SoundClip[] Create()
-    {
-        Func<SoundClip>[] makers = [BigWheels, OpenRoad, Funk, NightRun, HighwayShuffle];
-        var tracks = new SoundClip[makers.Length];
-        // Each loop is made from nothing but its own notes, so they are made side by side: the first
-        // hub placed waits for the longest one only.
-        Parallel.For(0, makers.Length, i => tracks[i] = makers[i]());
-        return tracks;
-    }
+    private const int Bars = 8;
+
+    // Each loop by name and tempo, made from nothing but its own notes.
+    private static readonly (string Name, int BeatsPerMinute, Action<MusicLoop> Compose)[] Tracks =
+    [
+        ("music-big-wheels", 140, BigWheels),
+        ("music-open-road", 120, OpenRoad),
+        ("music-funk", 105, Funk),
+        ("music-night-run", 125, NightRun),
+        ("music-highway-shuffle", 100, HighwayShuffle),
+    ];
+
+    /// <summary>The five loops, track by track. Each is made on a worker, side by side, from the
+    /// moment this is called: a game that starts does not wait for its music.</summary>
+    public static SoundClip[] Create() =>
+    [
+        .. Tracks.Select(track => SoundClip.MadeInBackground(track.Name, MusicLoop.Seconds(track.BeatsPerMinute, Bars), () =>
+        {
+            var loop = new MusicLoop(track.BeatsPerMinute, Bars);
+            track.Compose(loop);
+            return loop.ToClip(track.Name);
+        })),
+    ];
 
     // 140 per minute in E minor: chugging bass, power chords, and a riff over the second half.
-    private static SoundClip BigWheels()
+    private static void BigWheels(MusicLoop loop)
     {
-        var loop = new MusicLoop(140, 8);
         int[] roots = [40, 40, 36, 38, 40, 40, 43, 45];
         for (int bar = 0; bar < 8; bar++)
         {
@@ -58,13 +70,11 @@ public static class MusicTracks
         for (int bar = 4; bar < 8; bar++)
             for (int i = 0; i < riff.Length; i++)
                 loop.Note(bar * 4 + i * 0.5f, 0.4f, Lead, riff[(i + bar) % riff.Length]);
-        return loop.ToClip("music-big-wheels");
     }
 
     // 120 per minute in C major: bouncing octave bass, off-beat stabs, a plucked arpeggio and a tune.
-    private static SoundClip OpenRoad()
+    private static void OpenRoad(MusicLoop loop)
     {
-        var loop = new MusicLoop(120, 8);
         int[] roots = [48, 43, 45, 41, 48, 43, 41, 43];
         int[][] shapes = [Major, Major, Minor, Major, Major, Major, Major, Major];
         for (int bar = 0; bar < 8; bar++)
@@ -82,13 +92,11 @@ public static class MusicTracks
         int[] tune = [76, 79, 81, 79, 76, 74, 72, 74, 76, 79, 84, 81, 79, 76, 74, 72];
         for (int i = 0; i < tune.Length; i++)
             loop.Note(16 + i, 0.9f, Lead, tune[i]);
-        return loop.ToClip("music-open-road");
     }
 
     // 105 per minute on D minor 7 and G 7: a bass that jumps octaves off the beat, a choppy clav and busy hats.
-    private static SoundClip Funk()
+    private static void Funk(MusicLoop loop)
     {
-        var loop = new MusicLoop(105, 8);
         int[] roots = [38, 38, 43, 43, 38, 38, 43, 45];
         int[][] shapes = [MinorSeventh, MinorSeventh, Seventh, Seventh, MinorSeventh, MinorSeventh, Seventh, Seventh];
         for (int bar = 0; bar < 8; bar++)
@@ -102,13 +110,11 @@ public static class MusicTracks
                     loop.Chord(bar * 4 + step / 4f, 0.2f, Clav, chord, step % 2 == 1 ? 0.8f : 1f);
             Drums(loop, bar, "x......x..x.....", "....X.......X..o", "xoxoxoxoxoxoxoxo");
         }
-        return loop.ToClip("music-funk");
     }
 
     // 125 per minute in A minor: four on the floor, a pulsing bass, a climbing arpeggio under a pad.
-    private static SoundClip NightRun()
+    private static void NightRun(MusicLoop loop)
     {
-        var loop = new MusicLoop(125, 8);
         int[] roots = [45, 41, 48, 43, 45, 41, 48, 43];
         int[][] shapes = [Minor, Major, Major, Major, Minor, Major, Major, Major];
         for (int bar = 0; bar < 8; bar++)
@@ -123,14 +129,12 @@ public static class MusicTracks
             Drums(loop, bar, "x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.x.");
             loop.Pattern(bar, "..x...x...x...x.", OpenHat, 1);
         }
-        return loop.ToClip("music-night-run");
     }
 
     // 100 per minute, a shuffle in E: a boogie bass walk in triplets, an organ on the off-beats and a
     // call-and-answer lick over the second half. The last bar turns round to the first.
-    private static SoundClip HighwayShuffle()
+    private static void HighwayShuffle(MusicLoop loop)
     {
-        var loop = new MusicLoop(100, 8);
         int[] roots = [40, 45, 40, 40, 45, 45, 40, 47];
         int[] walk = [0, 0, 4, 4, 7, 7, 9, 7];
         for (int bar = 0; bar < 8; bar++)
@@ -151,7 +155,6 @@ public static class MusicTracks
         for (int bar = 4; bar < 8; bar += 2)
             for (int i = 0; i < lick.Length; i++)
                 loop.Note(bar * 4 + i * 2f / 3f, 0.5f, Lead, lick[i] - (bar == 6 ? 0 : 12));
-        return loop.ToClip("music-highway-shuffle");
     }
 
     private static void Drums(MusicLoop loop, int bar, string kicks, string snares, string hats)

@@ -8,11 +8,13 @@ namespace Torvane.Desktop.Audio;
 
 /// <summary>Plays the engine's voices through raylib's audio: each clip is loaded once as a sound,
 /// each voice is an alias of it, so one clip can sound many times at once. Looping voices start
-/// over when they run out, checked once a frame.</summary>
+/// over when they run out, checked once a frame. A voice of a clip still being made waits for it
+/// and starts in the first frame after it is ready.</summary>
 internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 {
     private readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (Sound Alias, bool Loop)> voices = [];
+    private readonly Dictionary<int, Waiting> waiting = [];
     private readonly List<int> finished = [];
     private int nextVoice;
 
@@ -42,21 +44,36 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public int Start(SoundClip clip, bool loop, float startSeconds)
     {
+        if (!clip.IsReady)
+        {
+            waiting[++nextVoice] = new Waiting(clip, loop);
+            return nextVoice;
+        }
+        return Play(clip, loop, ++nextVoice) ? nextVoice : 0;
+    }
+
+    private bool Play(SoundClip clip, bool loop, int voice)
+    {
         if (!sounds.TryGetValue(clip, out var sound))
         {
             sound = Load(clip);
             sounds[clip] = sound;
         }
         if (sound.FrameCount == 0)
-            return 0;
+            return false;
         var alias = LoadSoundAlias(sound);
         PlaySound(alias);
-        voices[++nextVoice] = (alias, loop);
-        return nextVoice;
+        voices[voice] = (alias, loop);
+        return true;
     }
 
     public void Set(int voice, float volume, float pan, float pitch)
     {
+        if (waiting.TryGetValue(voice, out var pending))
+        {
+            waiting[voice] = pending with { Volume = volume, Pan = pan, Pitch = pitch };
+            return;
+        }
         if (!voices.TryGetValue(voice, out var entry))
             return;
         SetSoundVolume(entry.Alias, volume);
@@ -67,6 +84,8 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public void Stop(int voice)
     {
+        if (waiting.Remove(voice))
+            return;
         if (!voices.Remove(voice, out var entry))
             return;
         StopSound(entry.Alias);
@@ -75,6 +94,7 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public void Update()
     {
+        StartReady();
         finished.Clear();
         foreach (var (voice, entry) in voices)
         {
@@ -87,6 +107,22 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         }
         foreach (int voice in finished)
             Stop(voice);
+    }
+
+    private void StartReady()
+    {
+        if (waiting.Count == 0)
+            return;
+        finished.Clear();
+        foreach (var (voice, pending) in waiting)
+            if (pending.Clip.IsReady)
+                finished.Add(voice);
+        foreach (int voice in finished)
+        {
+            waiting.Remove(voice, out var pending);
+            if (Play(pending.Clip, pending.Loop, voice))
+                Set(voice, pending.Volume, pending.Pan, pending.Pitch);
+        }
     }
 
     private static Sound Load(SoundClip clip)
@@ -117,6 +153,7 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public void Dispose()
     {
+        waiting.Clear();
         foreach (var (alias, _) in voices.Values)
             UnloadSoundAlias(alias);
         voices.Clear();
@@ -125,4 +162,7 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         sounds.Clear();
         CloseAudioDevice();
     }
+
+    // A voice whose clip is still being made, with the settings it was given meanwhile.
+    private readonly record struct Waiting(SoundClip Clip, bool Loop, float Volume = 1f, float Pan = 0f, float Pitch = 1f);
 }

@@ -15,13 +15,9 @@ internal sealed class LitLocations(Shader shader)
     public readonly int PointCount = GetShaderLocation(shader, "pointCount");
     public readonly int Ambient = GetShaderLocation(shader, "ambientColor");
     public readonly int Emission = GetShaderLocation(shader, "emissionColor");
-    public readonly int Lit = GetShaderLocation(shader, "lit");
-    public readonly int ReceiveShadows = GetShaderLocation(shader, "receiveShadows");
     public readonly int ViewPosition = GetShaderLocation(shader, "viewPosition");
     public readonly int FogColor = GetShaderLocation(shader, "fogColor");
     public readonly int FogRange = GetShaderLocation(shader, "fogRange");
-    public readonly int FogOn = GetShaderLocation(shader, "fogOn");
-    public readonly int ShadowsOn = GetShaderLocation(shader, "shadowsOn");
     public readonly int LightViewProjection = GetShaderLocation(shader, "lightViewProjection");
     public readonly int ShadowMap = GetShaderLocation(shader, "shadowMap");
     public readonly int ShadowTexel = GetShaderLocation(shader, "shadowTexel");

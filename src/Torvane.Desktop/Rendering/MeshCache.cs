@@ -10,27 +10,30 @@ internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU meshes for <paramref name="mesh"/>'s sub-meshes, uploading when new or changed.</summary>
-    public RaylibMesh[] Get(Mesh mesh)
+    /// <summary>The GPU meshes for <paramref name="mesh"/>'s sub-meshes, uploading when new or
+    /// changed, and the sphere around the mesh.</summary>
+    public Entry Get(Mesh mesh)
     {
         if (uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.Version)
-                return entry.Gpu;
+                return entry;
             if (mesh.IsDynamic && entry.VertexCount == mesh.Vertices.Length && entry.Gpu.Length == mesh.SubMeshCount)
             {
                 foreach (var gpu in entry.Gpu)
                     Rewrite(gpu, mesh);
                 entry.Version = mesh.Version;
-                return entry.Gpu;
+                entry.SetBounds(mesh);
+                return entry;
             }
             Unload(entry);
         }
         entry = new Entry { Gpu = new RaylibMesh[mesh.SubMeshCount], Version = mesh.Version, VertexCount = mesh.Vertices.Length };
+        entry.SetBounds(mesh);
         for (int i = 0; i < entry.Gpu.Length; i++)
             entry.Gpu[i] = Upload(mesh, mesh.GetTriangles(i), mesh.IsDynamic);
         uploaded[mesh] = entry;
-        return entry.Gpu;
+        return entry;
     }
 
     private static RaylibMesh Upload(Mesh mesh, int[] triangles, bool dynamic)
@@ -113,10 +116,24 @@ internal sealed unsafe class MeshCache : IDisposable
         uploaded.Clear();
     }
 
-    private sealed class Entry
+    /// <summary>One mesh on the GPU.</summary>
+    internal sealed class Entry
     {
         public RaylibMesh[] Gpu = [];
         public int Version;
         public int VertexCount;
+
+        /// <summary>The centre of the mesh's bounds, in its own (game) frame.</summary>
+        public Vector3 Centre;
+
+        /// <summary>Half the diagonal of the mesh's bounds.</summary>
+        public float Radius;
+
+        public void SetBounds(Mesh mesh)
+        {
+            var bounds = mesh.Bounds;
+            Centre = bounds.Center;
+            Radius = bounds.Size.Length() * 0.5f;
+        }
     }
 }

@@ -5,11 +5,9 @@ using static Raylib_cs.Raylib;
 using Camera3D = Raylib_cs.Camera3D;
 using CameraProjection = Raylib_cs.CameraProjection;
 using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
-using RaylibMaterial = Raylib_cs.Material;
 using RaylibTexture = Raylib_cs.Texture2D;
 using Rlgl = Raylib_cs.Rlgl;
 using Shader = Raylib_cs.Shader;
-using ShaderLocationIndex = Raylib_cs.ShaderLocationIndex;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace Torvane.Desktop.Rendering;
@@ -19,12 +17,13 @@ namespace Torvane.Desktop.Rendering;
 /// sky, lights, shadows, fog and particles.</summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
+    // Casters with a shorter bounds diagonal than this (m) throw no shadow: coins, lamps, trim.
+    private const float SmallestCaster = 1.4f;
+
     private readonly MeshCache meshes = new();
     private readonly List<MeshRenderer> transparent = [];
     private readonly FarthestFirst farthestFirst = new();
-    private readonly LitLocations at;
-    private readonly Shader shader;
-    private readonly RaylibMaterial material;
+    private readonly LitShaders shaders = new();
     private readonly RaylibTexture white;
     private readonly ShadowMap shadows = new();
     private readonly PostEffects post = new();
@@ -37,6 +36,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int directionalCount;
     private int pointCount;
     private bool keyCastsShadows;
+    // This camera's pass: whether fog and shadows are on.
+    private bool fogOn;
+    private bool shadowsOn;
 
     private readonly DrawCounts counts;
 
@@ -44,13 +46,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         Textures = textures;
         this.counts = counts;
-        shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(shader, "matNormal");
-        at = new LitLocations(shader);
-        material = LoadMaterialDefault();
-        material.Shader = shader;
-        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        white = shaders.DepthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public TextureCache Textures { get; }
@@ -208,6 +204,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void SetSceneUniforms(RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
     {
+        fogOn = settings.FogEnabled;
+        shadowsOn = withShadows;
+        var variants = shaders.All;
+        for (int i = 0; i < variants.Count; i++)
+            SetSceneUniforms(variants[i], settings, viewPosition, withShadows, lightViewProjection);
+    }
+
+    private void SetSceneUniforms(LitShaders.Compiled variant, RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
+    {
+        var (shader, at) = (variant.Shader, variant.At);
         SetShaderValueV(shader, at.DirectionalDirection, directionalDirections, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
         SetShaderValueV(shader, at.DirectionalColor, directionalColors, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
         SetShaderValue(shader, at.DirectionalCount, directionalCount, ShaderUniformDataType.Int);
@@ -221,9 +227,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var fog = settings.FogColor;
         SetShaderValue(shader, at.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, at.FogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(shader, at.FogOn, settings.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(shader, at.ShadowsOn, withShadows ? 1 : 0, ShaderUniformDataType.Int);
-        if (withShadows)
+        if (withShadows && at.ShadowMap >= 0)
         {
             SetShaderValueMatrix(shader, at.LightViewProjection, lightViewProjection);
             SetShaderValue(shader, at.ShadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
@@ -254,22 +258,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draws one renderer's sub-meshes with their materials under the current camera.</summary>
     internal void DrawRenderer(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh!);
+        var gpu = meshes.Get(renderer.Mesh!).Gpu;
         var materials = renderer.Materials;
         var matrix = DrawFrame.ToDrawMatrix(renderer.Transform.LocalToWorldMatrix);
-        SetShaderValue(shader, at.ReceiveShadows, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
         for (int i = 0; i < gpu.Length; i++)
         {
             if (gpu[i].TriangleCount == 0)
                 continue;
-            Apply(materials[Math.Min(i, materials.Length - 1)]);
-            DrawMesh(gpu[i], material, matrix);
+            var source = materials[Math.Min(i, materials.Length - 1)];
+            var variant = shaders[LitVariant.For(source.Lit, fogOn, shadowsOn, renderer.ReceiveShadows)];
+            Apply(variant, source);
+            DrawMesh(gpu[i], variant.Material, matrix);
             counts.AddMesh(gpu[i].TriangleCount);
         }
     }
 
-    private void Apply(Material source)
+    private void Apply(LitShaders.Compiled variant, Material source)
     {
+        var (shader, at, material) = (variant.Shader, variant.At, variant.Material);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
         var texture = source.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : Textures.Get(texture);
@@ -279,20 +285,45 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SetShaderValue(shader, at.FlipTexture, texture is Texture2D ? 1 : 0, ShaderUniformDataType.Int);
         var e = source.EmissionColor;
         SetShaderValue(shader, at.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, at.Lit, source.Lit ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Draws the opaque renderers that throw shadows; the shadow pass keeps only their depth.</summary>
-    internal void DrawCasters(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Draws, depth only, the opaque renderers that throw a shadow into the picture the
+    /// light sees: those within <paramref name="reach"/> of the line from the light through
+    /// <paramref name="centre"/> (draw frame), and no smaller than <see cref="SmallestCaster"/>.</summary>
+    internal void DrawCasters(IReadOnlyList<MeshRenderer> renderers, Vector3 centre, Vector3 lightDirection, float reach)
     {
-        SetShaderValue(shader, at.ShadowsOn, 0, ShaderUniformDataType.Int);
+        var depth = shaders.DepthMaterial;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.IsVisible && renderer.CastShadows && !renderer.Material.IsTransparent)
-                DrawRenderer(renderer);
+            if (!renderer.IsVisible || !renderer.CastShadows || renderer.Material.IsTransparent)
+                continue;
+            var entry = meshes.Get(renderer.Mesh!);
+            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            float radius = entry.Radius * LargestScale(localToWorld);
+            if (radius * 2f < SmallestCaster)
+                continue;
+            var offset = DrawFrame.ToDraw(Vector3.Transform(entry.Centre, localToWorld)) - centre;
+            var across = offset - Vector3.Dot(offset, lightDirection) * lightDirection;
+            if (across.Length() > reach * 1.5f + radius)
+                continue;
+            var matrix = DrawFrame.ToDrawMatrix(localToWorld);
+            var gpu = entry.Gpu;
+            for (int m = 0; m < gpu.Length; m++)
+            {
+                if (gpu[m].TriangleCount == 0)
+                    continue;
+                DrawMesh(gpu[m], depth, matrix);
+                counts.AddMesh(gpu[m].TriangleCount);
+            }
         }
     }
+
+    private static float LargestScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     public static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
@@ -304,7 +335,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shadows.Dispose();
         post.Dispose();
         particles.Dispose();
-        UnloadShader(shader);
+        shaders.Dispose();
     }
 
     private sealed class FarthestFirst : IComparer<MeshRenderer>

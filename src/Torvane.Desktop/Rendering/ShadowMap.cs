@@ -18,7 +18,7 @@ namespace Torvane.Desktop.Rendering;
 /// with an orthographic view, which the lit shader compares against to darken what lies behind.</summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 512;
 
     // A texture unit well clear of the ones raylib binds for a material's maps.
     private const int TextureSlot = 10;
@@ -51,7 +51,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(1f, 250f);
         BeginMode3D(view);
         var lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        drawer.DrawCasters(world.Renderers);
+        drawer.DrawCasters(world.Renderers, centre, lightDirection, reach);
         EndMode3D();
         EndTextureMode();
         return lightViewProjection;

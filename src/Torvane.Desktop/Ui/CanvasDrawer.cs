@@ -19,12 +19,14 @@ namespace Torvane.Desktop.Ui;
 /// <remarks>Runs inside the render step; nothing here allocates per frame.</remarks>
 internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textureCache, DrawCounts counts) : IDisposable
 {
-    // Layers of a panel's soft shadow; more look smoother and cost more draws.
+    // The soft shadow is as dark as this many stacked faint copies of the panel once were.
     private const int ShadowLayers = 6;
     private const int CornerSegments = 12;
 
     private readonly RaylibTextMeasurer measurer = new(fonts);
     private readonly SpriteTextures textures = new(textureCache);
+    private readonly PanelShadows shadows = new();
+    private readonly TextPictures pictures = new();
     private int[] codepoints = new int[256];
     private int screenHeight;
     private bool scissoring;
@@ -43,6 +45,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
             ui.Refresh();
         }
         screenHeight = GetScreenHeight();
+        pictures.NextFrame();
         foreach (ref readonly var item in ui.DrawItems)
         {
             Clip(in item);
@@ -74,10 +77,13 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         scissoring = item.IsClipped;
         scissor = item.Clip;
         if (scissoring)
-        {
-            var r = ToRaylib(scissor);
-            BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        }
+            BeginScissor();
+    }
+
+    private void BeginScissor()
+    {
+        var r = ToRaylib(scissor);
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     private void DrawImage(in UiDrawItem item, Image image)
@@ -108,16 +114,12 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         }
     }
 
-    // Stacked, growing, faint copies of the panel's shape, dropped a little: a soft shadow without a blur pass.
+    // One stretched picture of the shadow's shape; its strength is that of six stacked faint copies.
     private void DrawShadow(Rectangle rect, float radius, float size, Color color)
     {
-        var layer = ToRaylib(color.WithAlpha(color.A / ShadowLayers));
-        for (int i = ShadowLayers; i >= 1; i--)
-        {
-            float grow = size * i / ShadowLayers;
-            var r = new Rectangle(rect.X - grow * 0.6f, rect.Y - grow * 0.6f + size * 0.4f, rect.Width + grow * 1.2f, rect.Height + grow * 1.2f);
-            FillRounded(r, radius + grow * 0.6f, layer);
-        }
+        counts.AddFlat();
+        float strength = 1f - MathF.Pow(1f - color.A / ShadowLayers, ShadowLayers);
+        shadows.Draw(rect, radius, size, ToRaylib(color.WithAlpha(strength)));
     }
 
     private void DrawFill(Image image, Rectangle rect, Raylib_cs.Color tint)
@@ -208,13 +210,68 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
 
     private void DrawText(in UiDrawItem item, Platform.Ui.Text text)
     {
-        var content = text.Content;
-        if (content.Length == 0 || item.Color.A <= 0f)
+        if (text.Content.Length == 0 || item.Color.A <= 0f)
             return;
         float size = text.UsedFontSize * item.Scale;
+        var at = new Vector2(item.ScreenRect.X, screenHeight - item.ScreenRect.YMax);
+        if (item.OutlineColor.A > 0f)
+            DrawOutlined(in item, text, size, at);
+        else
+            DrawLines(in item, text, size, at);
+    }
+
+    // An outlined text is shown from its picture, drawn again only when the text or its look changes.
+    private void DrawOutlined(in UiDrawItem item, Platform.Ui.Text text, float size, Vector2 at)
+    {
+        var look = new TextPictures.Look(text.Content, size, item.ScreenRect.Width, item.ScreenRect.Height, item.Color,
+            item.OutlineColor, item.OutlineSize, item.ShadowColor, item.ShadowOffset);
+        var (min, max) = Extent(in item, text, size);
+        var margin = new Vector2(MathF.Ceiling(MathF.Abs(item.OutlineSize.X) + MathF.Abs(item.ShadowOffset.X)) + 2f,
+            MathF.Ceiling(MathF.Abs(item.OutlineSize.Y) + MathF.Abs(item.ShadowOffset.Y)) + 2f);
+        var origin = margin - min;
+        if (!pictures.TryGet(text, in look, out var picture))
+        {
+            bool clipped = scissoring;
+            if (clipped)
+                EndScissorMode();
+            var extent = max - min + margin * 2f;
+            picture = pictures.BeginDrawing(text, in look, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y));
+            DrawLines(in item, text, size, origin);
+            TextPictures.EndDrawing();
+            if (clipped)
+                BeginScissor();
+        }
+        counts.AddFlat();
+        var texture = picture.Texture;
+        BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        // Render targets are stored bottom row first: a negative source height turns them upright.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)), Raylib_cs.Color.White);
+        EndBlendMode();
+    }
+
+    // The lines' reach from the text's top left corner, in screen pixels.
+    private (Vector2 Min, Vector2 Max) Extent(in UiDrawItem item, Platform.Ui.Text text, float size)
+    {
+        var min = Vector2.Zero;
+        var max = new Vector2(item.ScreenRect.Width, item.ScreenRect.Height);
+        var lines = text.Lines;
+        float lineHeight = measurer.LineHeight(text.FontStyle, size);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var start = new Vector2(line.OffsetX, line.OffsetY) * item.Scale;
+            float width = measurer.MeasureWidth(text.Content.AsSpan(line.Start, line.Length), text.FontStyle, size);
+            min = Vector2.Min(min, start);
+            max = Vector2.Max(max, start + new Vector2(width, lineHeight));
+        }
+        return (min, max);
+    }
+
+    private void DrawLines(in UiDrawItem item, Platform.Ui.Text text, float size, Vector2 topLeft)
+    {
+        var content = text.Content;
         var font = fonts.For(text.FontStyle, size);
-        float left = item.ScreenRect.X;
-        float top = screenHeight - item.ScreenRect.YMax;
         var lines = text.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -222,7 +279,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
             if (line.Length == 0)
                 continue;
             int count = Fill(content.AsSpan(line.Start, line.Length));
-            var at = new Vector2(left + line.OffsetX * item.Scale, top + line.OffsetY * item.Scale);
+            var at = topLeft + new Vector2(line.OffsetX, line.OffsetY) * item.Scale;
             if (item.ShadowColor.A > 0f)
                 DrawLine(font, count, at + new Vector2(item.ShadowOffset.X, -item.ShadowOffset.Y), size, ToRaylib(item.ShadowColor));
             if (item.OutlineColor.A > 0f)
@@ -276,5 +333,10 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        shadows.Dispose();
+        pictures.Dispose();
+    }
 }

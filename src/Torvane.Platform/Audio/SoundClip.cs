@@ -4,33 +4,70 @@ namespace Torvane.Platform.Audio;
 /// device decodes itself. Clips are assets: many sources may play one at once.</summary>
 public sealed class SoundClip
 {
+    private readonly float[]? samples;
+    private readonly string? filePath;
+    private readonly int sampleRate;
+    private readonly int channels;
+    private readonly float length;
+    private readonly bool later;
+    // A clip made on a worker: its contents are the made clip's, once it is done.
+    private SoundClip? made;
+
     private SoundClip(string name, float[]? samples, string? filePath, int sampleRate, int channels, float length)
     {
         Name = name;
-        Samples = samples;
-        FilePath = filePath;
-        SampleRate = sampleRate;
-        Channels = channels;
-        Length = length;
+        this.samples = samples;
+        this.filePath = filePath;
+        this.sampleRate = sampleRate;
+        this.channels = channels;
+        this.length = length;
+        WhenReady = Task.CompletedTask;
+    }
+
+    private SoundClip(string name, float length, Func<SoundClip> make)
+    {
+        Name = name;
+        this.length = length;
+        later = true;
+        WhenReady = Make(make);
     }
 
     /// <summary>A name for the log and the debugger.</summary>
     public string Name { get; }
 
-    /// <summary>The samples, -1 to 1, channels interleaved; null for a clip the device reads from <see cref="FilePath"/>.</summary>
-    public float[]? Samples { get; }
+    /// <summary>The samples, -1 to 1, channels interleaved; null for a clip the device reads from
+    /// <see cref="FilePath"/>, and for a clip still being made.</summary>
+    public float[]? Samples => later ? Made?.Samples : samples;
 
     /// <summary>The OGG file the device decodes, or null for a clip with samples.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => later ? Made?.FilePath : filePath;
 
-    /// <summary>Samples per second per channel.</summary>
-    public int SampleRate { get; }
+    /// <summary>Samples per second per channel (0 while the clip is being made).</summary>
+    public int SampleRate => later ? Made?.SampleRate ?? 0 : sampleRate;
 
-    /// <summary>1 for mono, 2 for stereo (left first).</summary>
-    public int Channels { get; }
+    /// <summary>1 for mono, 2 for stereo (left first); 0 while the clip is being made.</summary>
+    public int Channels => later ? Made?.Channels ?? 0 : channels;
 
-    /// <summary>Playing time at pitch 1 (s).</summary>
-    public float Length { get; }
+    /// <summary>Playing time at pitch 1 (s); of a clip still being made, the length it promised.</summary>
+    public float Length => later ? Made?.Length ?? length : length;
+
+    /// <summary>Whether the clip's contents are there (false while a worker still makes them).</summary>
+    public bool IsReady => !later || Made is not null;
+
+    /// <summary>Completes when the clip's contents are there.</summary>
+    public Task WhenReady { get; }
+
+    private SoundClip? Made => Volatile.Read(ref made);
+
+    /// <summary>A clip of <paramref name="seconds"/> that <paramref name="make"/> makes on a worker
+    /// thread, started now: the game goes on meanwhile, and a device plays it once it is ready.</summary>
+    public static SoundClip MadeInBackground(string name, float seconds, Func<SoundClip> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new SoundClip(name, seconds, make);
+    }
+
+    private async Task Make(Func<SoundClip> make) => Volatile.Write(ref made, await Task.Run(make).ConfigureAwait(false));
 
     /// <summary>A clip of <paramref name="samples"/> (-1 to 1, interleaved when stereo), kept, not copied.</summary>
     public static SoundClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1)

@@ -7,6 +7,13 @@ public class GameSoundsTests
 {
     private static float[] Samples(SoundClip clip) => clip.Samples!;
 
+    // The music is made on workers; its samples are there once every track is ready.
+    private static async Task<SoundClip[]> MadeMusic()
+    {
+        await Task.WhenAll(GameSounds.Music.Select(track => track.WhenReady));
+        return GameSounds.Music;
+    }
+
     // The jump from the last sample to the first, against the largest jump between neighbours near
     // the seam: a loop that clicks has a seam far larger than anything around it.
     private static (float Seam, float Neighbours) SeamAndNeighbours(float[] loop, int around = 256)
@@ -75,9 +82,9 @@ public class GameSoundsTests
     // ---- the music ----
 
     [Fact]
-    public void Music_FiveDistinctTracksOfWholeBars()
+    public async Task Music_FiveDistinctTracksOfWholeBars()
     {
-        var tracks = GameSounds.Music;
+        var tracks = await MadeMusic();
 
         Assert.True(tracks.Length >= 5);
         int[] beatsPerMinute = [140, 120, 105, 125, 100];
@@ -85,15 +92,17 @@ public class GameSoundsTests
         {
             int bar = Synth.SampleRate * 60 / beatsPerMinute[i] * 4;
             Assert.Equal(0, Samples(tracks[i]).Length % bar);
+            // A track is made on a worker; until then it plays for the length it promised.
+            Assert.Equal(MusicLoop.Seconds(beatsPerMinute[i], 8), Samples(tracks[i]).Length / (float)Synth.SampleRate, 3);
             Assert.True(tracks[i].Length > 8f, $"track {i} lasts {tracks[i].Length} s");
         }
         Assert.Equal(tracks.Length, tracks.Select(t => t.Length).Distinct().Count());
     }
 
     [Fact]
-    public void Music_EveryTrackLoopsWithoutASeam()
+    public async Task Music_EveryTrackLoopsWithoutASeam()
     {
-        foreach (var track in GameSounds.Music)
+        foreach (var track in await MadeMusic())
         {
             var (seam, neighbours) = SeamAndNeighbours(Samples(track));
             Assert.True(seam <= neighbours, $"{track.Name}: seam {seam}, neighbours {neighbours}");

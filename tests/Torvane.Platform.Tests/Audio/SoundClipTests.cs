@@ -36,6 +36,28 @@ public sealed class SoundClipTests
     }
 
     [Fact]
+    public async Task MadeInBackground_PromisesItsLengthUntilMade_ThenHasTheMadeClipsContents()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = SoundClip.MadeInBackground("later", 2f, () =>
+        {
+            release.Wait();
+            return SoundClip.FromSamples("made", [0.5f, -0.5f, 0.25f, 0f], 2, channels: 2);
+        });
+
+        Assert.False(clip.IsReady);
+        Assert.Equal(2f, clip.Length);
+        Assert.Null(clip.Samples);
+
+        release.Set();
+        await clip.WhenReady;
+        Assert.Equal([0.5f, -0.5f, 0.25f, 0f], clip.Samples!);
+        Assert.True(clip.IsReady);
+        Assert.Equal((2, 2, 1f), (clip.SampleRate, clip.Channels, clip.Length));
+        Assert.Equal("later", clip.Name);
+    }
+
+    [Fact]
     public void FromFile_ReadsStereoPcmWav()
     {
         string path = Path.Combine(Path.GetTempPath(), $"torvane-clip-{Guid.NewGuid():N}.wav");

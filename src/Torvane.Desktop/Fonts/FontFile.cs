@@ -1,0 +1,98 @@
+using Raylib_cs;
+using Torvane.Content;
+using static Raylib_cs.Raylib;
+
+namespace Torvane.Desktop.Fonts;
+
+/// <summary>One TrueType face at one size: its glyphs are rasterised and packed into an atlas on a
+/// worker thread as soon as it is asked for, and the atlas is uploaded to the graphics card on the
+/// first draw that needs it, so the window opens while the glyphs are still being made.</summary>
+internal sealed unsafe class FontFile : IDisposable
+{
+    // Room around each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
+    private const int GlyphPadding = 4;
+
+    private readonly string relativePath;
+    private readonly int size;
+    private readonly Task<Atlas?> atlas;
+    private Font font;
+    private bool uploaded;
+
+    public FontFile(string relativePath, int size, int[] codepoints)
+    {
+        this.relativePath = relativePath;
+        this.size = size;
+        atlas = Task.Run(() => Rasterise(ContentFiles.PathOf(relativePath), size, codepoints));
+    }
+
+    /// <summary>The face, ready to draw with; waits for the worker the first time if it has not finished.</summary>
+    public Font Font
+    {
+        get
+        {
+            if (!uploaded)
+                Upload();
+            return font;
+        }
+    }
+
+    private void Upload()
+    {
+        uploaded = true;
+        if (atlas.Result is not { } made)
+        {
+            font = GetFontDefault();
+            return;
+        }
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = made.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)made.Glyphs,
+            Recs = (Rectangle*)made.Recs,
+            Texture = LoadTextureFromImage(made.Image),
+        };
+        UnloadImage(made.Image);
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    private static Atlas? Rasterise(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path))
+            return null;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(data, bytes.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+            return null;
+        Rectangle* recs;
+        var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // The atlas holds every glyph's pixels; the single glyph pictures are not needed again.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Atlas((nint)glyphs, (nint)recs, image, codepoints.Length);
+    }
+
+    public void Dispose()
+    {
+        if (uploaded && font.Texture.Id != GetFontDefault().Texture.Id)
+            UnloadFont(font);
+        else if (!uploaded && atlas.Wait(TimeSpan.FromSeconds(5)) && atlas.Result is { } made)
+        {
+            UnloadImage(made.Image);
+            UnloadFontData((GlyphInfo*)made.Glyphs, made.Count);
+            MemFree((void*)made.Recs);
+        }
+    }
+
+    public override string ToString() => $"{relativePath} at {size}";
+
+    private sealed record Atlas(nint Glyphs, nint Recs, Image Image, int Count);
+}
