@@ -67,7 +67,9 @@ public sealed class SoundClip
         return new SoundClip(name, seconds, make);
     }
 
-    private async Task Make(Func<SoundClip> make) => Volatile.Write(ref made, await Task.Run(make).ConfigureAwait(false));
+    // On a thread of its own, so a long synthesis holds up none of the thread pool's work.
+    private async Task Make(Func<SoundClip> make) =>
+        Volatile.Write(ref made, await Task.Factory.StartNew(make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).ConfigureAwait(false));
 
     /// <summary>A clip of <paramref name="samples"/> (-1 to 1, interleaved when stereo), kept, not copied.</summary>
     public static SoundClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1)
