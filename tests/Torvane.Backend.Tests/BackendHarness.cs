@@ -9,7 +9,7 @@ public sealed class BackendHarness : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("torvane-backend-").FullName;
 
-    public BackendHarness(bool acceptGameCenter = false)
+    public BackendHarness(bool acceptGameCenter = false, IReadOnlyList<string>? seedDrives = null)
     {
         Service = new BackendService(new BackendOptions
         {
@@ -17,6 +17,7 @@ public sealed class BackendHarness : IDisposable
             Clock = Clock,
             Random = new Random(1234),
             AcceptUnverifiedGameCenterIds = acceptGameCenter,
+            SeedDrives = seedDrives,
             Log = line =>
             {
                 lock (Logged)

@@ -22,6 +22,29 @@ public sealed class DriveStoreTests : IDisposable
         return ticket;
     }
 
+    private static string SeedDrive(string id, int trophies) =>
+        $$"""{"id":"{{id}}","r":{{trophies}},"dp":[{"g":true,"b":false,"n":false,"x":0,"y":0,"a":0,"t":0},{"g":true,"b":false,"n":false,"x":500,"y":0,"a":0,"t":1000}],"p":1}""";
+
+    [Fact]
+    public void GivenSeedDrives_AreTheStoresOnlyDrives_EachUnderItsArena_AndTheTutorialsUnderTheFirst()
+    {
+        using var seeded = new BackendHarness(seedDrives: [SeedDrive("tutorial", 0), SeedDrive("seed-a", 900), SeedDrive("seed-b", 4600)]);
+        JsonObject? Drive(string ticket, int arena)
+        {
+            var text = BackendHarness.Data(seeded.Service.Handle(RequestNames.GetDrive, ticket, $$"""{"Arena":{{arena}}}"""))["Drive"];
+            return text is null ? null : (JsonObject)JsonNode.Parse(text.GetValue<string>())!;
+        }
+        var (_, newcomer) = seeded.SignIn("device-new");
+        var (_, veteran) = seeded.SignIn("device-old");
+        seeded.Service.Handle(RequestNames.UpdatePlayerStatistics, veteran, """{"Statistics":[{"StatisticName":"Arena","Value":10}]}""");
+
+        Assert.Equal("tutorial", Drive(newcomer, 0)!["id"]!.GetValue<string>());
+        Assert.Equal("seed-a", Drive(veteran, 2)!["id"]!.GetValue<string>());
+        Assert.Equal("seed-b", Drive(veteran, 9)!["id"]!.GetValue<string>());
+        Assert.Null(Drive(veteran, 0));
+        Assert.Null(Drive(veteran, 5));
+    }
+
     [Fact]
     public void NewPlayer_GetsTheTutorialDrive()
     {
