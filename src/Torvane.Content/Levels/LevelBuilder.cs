@@ -53,7 +53,7 @@ public static class LevelBuilder
         AddGround(profile, look, floor);
         AddPit(profile, floor);
         var car = level.ItemsOf(LevelItemKind.Car).Single().Place.Resolve(profile);
-        AddCamera(car);
+        var cameraObject = AddCamera(car, follow: !level.DriveIn);
         var items = new SceneObject("Items");
         foreach (var item in level.Items)
             AddItem(item, profile, items.Transform);
@@ -63,6 +63,8 @@ public static class LevelBuilder
             AddMesh(name, mesh, scenery.Transform, castShadows: false);
         // After the finish lines: the display raises their trigger boxes when it is made.
         LevelCanvases.Build();
+        if (level.DriveIn)
+            DriveInCamera.Add(cameraObject, profile, car);
     }
 
     private static void SetSky(ThemeLook look)
@@ -94,7 +96,8 @@ public static class LevelBuilder
         fill.Intensity = 0.4f;
     }
 
-    private static void AddCamera(Vector2 car)
+    // The follow camera, or for a drive-in level the bare camera that the flight is added to.
+    private static SceneObject AddCamera(Vector2 car, bool follow)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(car.X + 6f, car.Y + 4.5f, -17f);
@@ -102,15 +105,18 @@ public static class LevelBuilder
         camera.FieldOfView = 54f;
         camera.ClearToSky = true;
         cameraObject.AddComponent<SoundListener>();
+        if (!follow)
+            return cameraObject;
         // The level camera puts the player's car in place of the placeholder and follows it, from
         // far out at the side and above, so the track lies low in the picture and the sky and the
         // scenery fill the rest.
-        var follow = cameraObject.AddComponent<CarCamera>();
-        follow.positionKerroin = SideView;
-        follow.height = SideViewHeight;
-        follow.dist1 = 0f;
-        follow.dist2 = 0f;
+        var sideView = cameraObject.AddComponent<CarCamera>();
+        sideView.positionKerroin = SideView;
+        sideView.height = SideViewHeight;
+        sideView.dist1 = 0f;
+        sideView.dist2 = 0f;
         cameraObject.Transform.LookAt(new Vector3(car.X + 8f, car.Y + 2f, 0f));
+        return cameraObject;
     }
 
     private static void AddGround(TrackProfile profile, ThemeLook look, float floor)

@@ -28,6 +28,10 @@ public sealed class LevelFile
     /// <summary>An arena's own colour on the racing look (kerbs, banners); none for a level of a theme.</summary>
     public Color? Accent { get; init; }
 
+    /// <summary>Whether the level opens with the camera's flight over the track before the car is
+    /// handed to the player, as the first level does.</summary>
+    public bool DriveIn { get; init; }
+
     /// <summary>The sky the level is shown under.</summary>
     public LevelSky Sky { get; init; }
 

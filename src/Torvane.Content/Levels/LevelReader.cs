@@ -61,6 +61,7 @@ public static class LevelReader
         private LevelSky sky;
         private int arena = -1;
         private Color? accent;
+        private bool driveIn;
         private int line;
 
         public LevelFile Parse(string text)
@@ -92,6 +93,7 @@ public static class LevelReader
                 GoalTime = goal,
                 Arena = arena,
                 Accent = accent,
+                DriveIn = driveIn,
                 Sky = sky,
                 StartHeight = start,
                 Pieces = pieces,
@@ -136,7 +138,7 @@ public static class LevelReader
 
         private void ReadHeader(string word, string[] words, string whole)
         {
-            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start" or "arena" or "accent"))
+            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start" or "arena" or "accent" or "camera"))
                 throw Fail($"'{word}' is not a header word, track piece, item or 'prop'");
             if (headerLines.TryGetValue(word, out int earlier))
                 throw Fail($"'{word}' was already given on line {earlier}");
@@ -169,6 +171,14 @@ public static class LevelReader
                     arena = int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int which) && which is >= 1 and <= LevelCatalog.ArenaCount
                         ? which - 1
                         : throw Fail($"'{words[1]}' is not an arena number (1 to {LevelCatalog.ArenaCount})");
+                    break;
+                case "camera":
+                    driveIn = words[1] switch
+                    {
+                        "follow" => false,
+                        "drivein" => true,
+                        _ => throw Fail($"'{words[1]}' is not a camera; the cameras are follow, drivein"),
+                    };
                     break;
                 case "accent":
                     // Written without the '#', which starts a comment.

@@ -65,7 +65,11 @@ public sealed class AuthoredLevelTests : EngineTest
         Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(file.ItemsOf(LevelItemKind.Checkpoint).Count(), SceneObject.FindAllWithTag("checkpoint").Length);
         Assert.Equal(file.ItemsOf(LevelItemKind.Opponent).Count(), SceneObject.FindAllWithTag(LevelBuilder.OpponentTag).Length);
-        Assert.NotNull(SceneObject.FindWithTag("MainCamera")!.GetComponent<CarCamera>());
+        var camera = SceneObject.FindWithTag("MainCamera")!;
+        if (file.DriveIn)
+            Assert.NotNull(camera.GetComponent<CameraMovement>());
+        else
+            Assert.NotNull(camera.GetComponent<CarCamera>());
         Assert.Single(SceneObject.FindAllWithTag("outofbounds"), o => o.Name == "OutOfBounds");
         foreach (var hazard in file.ItemsOf(LevelItemKind.Hazard))
             Assert.Contains(SceneObject.FindAllWithTag(hazard.Tag), o => o.GetComponent<MeshCollider>() is { IsTrigger: false });

@@ -52,7 +52,9 @@ public sealed class RealCarDriveTests : EngineTest
 
     private SceneObject Car => SceneObject.FindWithTag("car")!;
 
-    /// <summary>Opens the level and returns where its car placeholder stood.</summary>
+    /// <summary>Opens the level and returns where its car is put down: 1.25 m over the placeholder
+    /// under the level camera, 0.25 m under the drive-in camera, whose flight is skipped here as a
+    /// player skips it.</summary>
     private Vector3 Open(string name, CarType car = CarType.ECarCharger)
     {
         Engine.Scenes.List = new SceneList().AddLevelScenes();
@@ -62,7 +64,12 @@ public sealed class RealCarDriveTests : EngineTest
         Engine.Scenes.LoadNow(name);
         var placeholder = SceneObject.Find(LevelBuilder.CarPlaceholderName)!.Transform.Position;
         Engine.Step(Step);
-        return placeholder;
+        if (SceneObject.FindComponent<CameraMovement>() is { } flight)
+        {
+            flight.SkipCameraDrive();
+            return placeholder + new Vector3(0f, 0.25f, 0f);
+        }
+        return placeholder + new Vector3(0f, 1.25f, 0f);
     }
 
     private void Run(float seconds)
@@ -85,13 +92,13 @@ public sealed class RealCarDriveTests : EngineTest
 
     private void SpawnAndStart(string level, CarType carType)
     {
-        var placeholder = Open(level, carType);
+        var spawn = Open(level, carType);
         var race = Hub.mGameEngine;
         var car = Car;
         Assert.Equal(CarSpecs.For(carType).Name + "(Clone)", car.Name);
         // One step after the spawn the car has dropped a few millimetres at most.
-        Assert.Equal(placeholder.Y + 1.25f, car.Transform.Position.Y, 1);
-        Assert.Equal(placeholder.X, car.Transform.Position.X, 1);
+        Assert.Equal(spawn.Y, car.Transform.Position.Y, 1);
+        Assert.Equal(spawn.X, car.Transform.Position.X, 1);
         Assert.True(SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Length > 0);
 
         Run(1f);
@@ -107,7 +114,7 @@ public sealed class RealCarDriveTests : EngineTest
         driver.LetGo();
         Assert.True(race.raceStarted, level + ": the gas key started the race");
         Assert.InRange(race.secondsSinceRaceStart, 1.5f, 2.1f);
-        Assert.True(car.Transform.Position.X > placeholder.X + 5f, $"{level}: two seconds of gas took the car only to x = {car.Transform.Position.X:0.0}");
+        Assert.True(car.Transform.Position.X > spawn.X + 5f, $"{level}: two seconds of gas took the car only to x = {car.Transform.Position.X:0.0}");
     }
 
     // ---- hazards ----
