@@ -22,6 +22,8 @@ public static class RatePromptBuilder
         var root = Canvas(ObjectName, SortOrder, template: true);
         Dim(root.Transform);
         var panel = Panel("Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 560f));
+        // Opaque: it comes up over the success screen, whose results must not show through.
+        panel.SceneObject.GetComponent<Image>()!.Color = SlateLight;
         var prompt = root.AddComponent<RateIt>();
         prompt.storePageAddress = new Uri(ContentFiles.PathOf(StorePage));
         Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(880f, 90f), "Enjoying Torvane?", 64, color: Gold);
