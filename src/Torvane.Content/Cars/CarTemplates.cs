@@ -42,6 +42,7 @@ public static class CarTemplates
         var model = new CarModel(root.Transform, spec, CarLooks.PaletteOf(spec.Name));
         CarLooks.Describe(model);
         var wheels = AddWheels(root, spec, model);
+        CarEffects.Add(model, wheels);
 
         // The controller before the drivetrain: its start step moves the chopper back in depth
         // before the drivetrain's start step takes the depth it holds the car at.

@@ -20,6 +20,11 @@ internal static class VehicleHub
 
     public static bool IsRacingLevel => GameHub.Race?.IsItRacingLevel() ?? false;
 
+    public static bool BackwardPressed => GameHub.Race?.pressingBackwardButton ?? false;
+
+    /// <summary>A dusty-ground level: the wheels throw dust and lay no skid marks.</summary>
+    public static bool IsDustLevel => GameHub.Data?.mLevelDataManager.IsItDustLevel() ?? false;
+
     /// <summary>The player's selected car; the chopper's rules and the arcade tables follow it for
     /// every car on the course.</summary>
     public static CarType SelectedCar => (CarType)(GameHub.Player?.selectedCar ?? 0);

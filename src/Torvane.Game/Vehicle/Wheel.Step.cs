@@ -55,15 +55,48 @@ public partial class Wheel
         else
             SpinFree(dt);
         isRampHit = ramp;
-        // TODO: skid marks and the skid sound wait for the scene's skid-mark mesh (Skidmarks); until it
-        // is in the game no wheel lays a mark.
-        lastSkid = -1;
-        isWheelSkidding = false;
+        if (!noSkidMarks)
+            LaySkidMark(hit, dt);
         compression = Math.Clamp(compression, 0f, 1f);
         if (body.IsAlive() && body.Velocity.Length() > 0.1f)
             rotation += angularVelocity * dt;
         MoveModel();
     }
+
+    /// <summary>A rear wheel on the ground marks the road while it spins up under gas or brake below
+    /// the skid speed (or under the brake at any speed); the car's skid sound follows the marks.</summary>
+    private void LaySkidMark(in RayHit hit, float dt)
+    {
+        var controller = car;
+        if (ShouldMark(controller))
+        {
+            // A replayed car's marks are laid where it will be: its wheels trail the recorded motion.
+            var position = controller!.isRaceCarOpponent ? hit.Point + body!.Velocity * dt : hit.Point;
+            lastSkid = skid!.AddSkidMark(position, hit.Normal, 1f, lastSkid);
+            isWheelSkidding = true;
+            controller.soundController?.PlaySkidSound();
+            return;
+        }
+        lastSkid = -1;
+        isWheelSkidding = false;
+        if (IsRearWheel)
+            controller?.soundController?.StopSkidSound();
+    }
+
+    private bool ShouldMark(CarController? controller)
+    {
+        if (!skid.IsAlive() || !IsRearWheel || !isOnGround || !body.IsAlive() || !controller.IsAlive()
+            || controller.inElevator || VehicleHub.IsDustLevel)
+            return false;
+        float speed = body.Velocity.Length();
+        if (controller.isRaceCarOpponent)
+            return (speed < maxSkidSpeed || controller.isGhostBrakeOn) && (controller.isGhostBrakeOn || controller.isGhostGasOn);
+        bool backward = VehicleHub.BackwardPressed;
+        return (speed < maxSkidSpeed || backward) && (backward || VehicleHub.ForwardPressed);
+    }
+
+    /// <summary>Only the two rear wheels lay marks.</summary>
+    private bool IsRearWheel => SceneObject.Name is RearRightName or RearLeftName;
 
     private void ReactToSpikes(bool onSpikes)
     {

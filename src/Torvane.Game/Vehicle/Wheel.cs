@@ -87,6 +87,7 @@ public partial class Wheel : Behaviour
     public bool isWheelSkidding;
     public int lastSkid = -1;
     public bool noSkidMarks;
+    public Skidmarks? skid;
     public CarController? car;
 
     /// <summary>The pick-up handler on the wheel's parent object, which breaks boxes; absent on cars without one.</summary>
@@ -101,6 +102,17 @@ public partial class Wheel : Behaviour
     /// <summary>The wait between two tire size band checks (0.25 s of game time); one instance for
     /// every wheel, so the check allocates nothing.</summary>
     private static readonly Wait BandCheckWait = Wait.Seconds(0.25f);
+
+    // The rear wheels' object names: only they lay skid marks.
+    public const string RearRightName = "WheelRR";
+    public const string RearLeftName = "WheelRL";
+
+    // Tire k grows the wheel by k × this share of its size; the best tires (value 1) by all of it.
+    private const float TireGrowth = 0.3f;
+    private const int HighestTire = 9;
+
+    // Radius, travel and scale before the tires sized the wheel; set on the first sizing.
+    private (float Radius, float Travel, Vector3 Scale)? sizeBeforeTires;
 
     /// <summary>The step length the wheel forces were tuned for (s).</summary>
     private const float TunedStepSeconds = 0.02f;
@@ -142,6 +154,8 @@ public partial class Wheel : Behaviour
         isSpikeHit = false;
         InitSlipMaxima();
         noSkidMarks = Transform.Root.SceneObject.Tag == "policecar";
+        if (!noSkidMarks && !skid.IsAlive())
+            skid = Skidmarks.FindOrCreate();
         if (body.IsAlive())
             fullCompressionSpringForce = body.Mass * massFraction * -2f * Engine.GetSystem<PhysicsWorld>().Gravity.Y;
         var parent = Transform.Parent?.SceneObject;
@@ -227,11 +241,26 @@ public partial class Wheel : Behaviour
 
     private void ApplyTireScaleAndSuspension()
     {
-        float k = 1f + 0.3f * TireValue();
-        radius *= k;
-        suspensionTravel *= k;
-        Transform.LocalScale += new Vector3(k - 1f);
+        if (sizeBeforeTires is null)
+            sizeBeforeTires = (radius, suspensionTravel, Transform.LocalScale);
+        var (startRadius, startTravel, startScale) = sizeBeforeTires.Value;
+        float k = 1f + TireGrowth * TireValue();
+        // Each call multiplies again (a granted tire part calls it once); the best tires of the
+        // largest band bound it, so repeated grants cannot grow the wheel without end.
+        const float most = 1f + TireGrowth;
+        radius = MathF.Min(radius * k, LargestBand(startRadius, wheelModelRadius, 0.75f) * most);
+        suspensionTravel = MathF.Min(suspensionTravel * k, LargestBand(startTravel, wheelModelSuspensionTravel, 0.7f) * most);
+        Transform.LocalScale = Vector3.Min(Transform.LocalScale + new Vector3(k - 1f), startScale + new Vector3(most - 1f));
         suspensioForceScaler = 1f + 0.5f * SuspensionValue();
+    }
+
+    /// <summary>The wheel's size before any tires, or the largest band's where it changes tires.</summary>
+    private float LargestBand(float start, float[]? bands, float largestBand)
+    {
+        if (!isThisChangingTire)
+            return start;
+        float band = bands is { Length: 3 } ? bands[2] : largestBand * testikerroin;
+        return MathF.Max(start, band);
     }
 
     /// <summary>The tire value (0.1 to 1.0): the opponent record's tires on an opponent wheel, else the
@@ -241,7 +270,8 @@ public partial class Wheel : Behaviour
         var player = GameHub.Player;
         if (player is null)
             return 0.1f;
-        return OpponentRecord() is { } record ? player.GetTireValue(record.w) : player.GetTireValue();
+        // Another player's record is outside input: its tires are held to the parts that exist.
+        return OpponentRecord() is { } record ? player.GetTireValue(Math.Clamp(record.w, 0, HighestTire)) : player.GetTireValue();
     }
 
     private float SuspensionValue()

@@ -5,7 +5,8 @@ namespace Torvane.Platform.Rendering;
 /// <summary>Ribbons on the ground (skid marks, tyre tracks) kept in one dynamic mesh of a fixed
 /// number of sections. Each new section draws the quad from the previous section of its trail to
 /// itself; once the ring is full the oldest section's slot is reused. Vertex colours carry each
-/// section's alpha; the mesh's bounds are fixed and huge, so the marks are never culled.</summary>
+/// section's alpha; the mesh's bounds are fixed and huge, so the marks are never culled. With a
+/// fade set, <see cref="Fade"/> thins each section out once it is old enough.</summary>
 public sealed class TrailMesh
 {
     // Large enough to hold any level; the marks spread over the whole scene.
@@ -18,6 +19,7 @@ public sealed class TrailMesh
     private readonly Color tint;
     private readonly float halfWidth;
     private int next;
+    private float clock;
 
     /// <summary>A trail mesh of <paramref name="capacity"/> sections, ribbons <paramref name="width"/> m
     /// wide, coloured <paramref name="color"/> (alpha scaled by each section's intensity).</summary>
@@ -75,6 +77,12 @@ public sealed class TrailMesh
     /// <summary>The slot the next section goes into.</summary>
     public int NextSlot => next;
 
+    /// <summary>Seconds a section keeps its full alpha before it starts to fade.</summary>
+    public float FadeDelay { get; set; }
+
+    /// <summary>Seconds a section takes to fade out after <see cref="FadeDelay"/>; 0 never fades.</summary>
+    public float FadeDuration { get; set; }
+
     /// <summary>The centre (world, m) of the section in <paramref name="slot"/>.</summary>
     public Vector3 SectionPosition(int slot) => sections[slot].Position;
 
@@ -88,7 +96,7 @@ public sealed class TrailMesh
             throw new ArgumentOutOfRangeException(nameof(previous), previous, "No such section slot.");
         int slot = next;
         ref var section = ref sections[slot];
-        section = new Section { Position = position, Normal = normal, Alpha = Math.Clamp(intensity, 0f, 1f) * tint.A, Previous = previous };
+        section = new Section { Position = position, Normal = normal, Alpha = Math.Clamp(intensity, 0f, 1f) * tint.A, Previous = previous, Born = clock };
         int v = slot * 4;
         if (previous < 0 || previous == slot)
         {
@@ -114,7 +122,7 @@ public sealed class TrailMesh
             vertices[v + 3] = section.Right;
             normals[v] = normals[v + 1] = before.Normal;
             normals[v + 2] = normals[v + 3] = normal;
-            colors[v] = colors[v + 1] = tint.WithAlpha(before.Alpha);
+            colors[v] = colors[v + 1] = tint.WithAlpha(before.Alpha * Fading(before.Born));
             colors[v + 2] = colors[v + 3] = tint.WithAlpha(section.Alpha);
         }
         next = (next + 1) % sections.Length;
@@ -123,8 +131,37 @@ public sealed class TrailMesh
         return slot;
     }
 
+    /// <summary>Moves the trail's clock on by <paramref name="seconds"/> and thins the sections that
+    /// are fading. Call it now and then (a few times a second is smooth enough): each call rewrites
+    /// the colours of every section.</summary>
+    public void Fade(float seconds)
+    {
+        clock += seconds;
+        if (FadeDuration <= 0f)
+            return;
+        for (int slot = 0; slot < SectionCount; slot++)
+        {
+            ref var section = ref sections[slot];
+            if (section.Previous < 0 || section.Previous == slot)
+                continue;
+            int v = slot * 4;
+            colors[v] = colors[v + 1] = tint.WithAlpha(sections[section.Previous].Alpha * Fading(sections[section.Previous].Born));
+            colors[v + 2] = colors[v + 3] = tint.WithAlpha(section.Alpha * Fading(section.Born));
+        }
+        Mesh.MarkChanged();
+    }
+
+    /// <summary>The share of its alpha a section born at <paramref name="born"/> keeps now.</summary>
+    private float Fading(float born)
+    {
+        if (FadeDuration <= 0f)
+            return 1f;
+        return Math.Clamp(1f - (clock - born - FadeDelay) / FadeDuration, 0f, 1f);
+    }
+
     private struct Section
     {
+        public float Born;
         public Vector3 Position;
         public Vector3 Normal;
         public Vector3 Left;

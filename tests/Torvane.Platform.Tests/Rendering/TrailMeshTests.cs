@@ -51,4 +51,26 @@ public sealed class TrailMeshTests
         Assert.True(trail.Mesh.IsDynamic);
         Assert.Equal(new Vector3(10000f), trail.Mesh.Bounds.Size);
     }
+
+    [Fact]
+    public void Fade_KeepsTheAlphaForTheDelay_ThenThinsItToNothing()
+    {
+        var trail = new TrailMesh(8, 0.4f, Mark) { FadeDelay = 5f, FadeDuration = 2f };
+        int first = trail.AddSection(Vector3.Zero, Vector3.UnitY, 1f, -1);
+        int second = trail.AddSection(new Vector3(2f, 0f, 0f), Vector3.UnitY, 1f, first);
+        var colors = trail.Mesh.Colors!;
+
+        trail.Fade(5f);
+        Assert.Equal(1f, colors[second * 4 + 2].A);
+        trail.Fade(1f);
+        Assert.Equal(0.5f, colors[second * 4].A, 3);
+        Assert.Equal(0.5f, colors[second * 4 + 3].A, 3);
+        // A section laid now starts at full alpha while the old end of its trail keeps fading.
+        int third = trail.AddSection(new Vector3(4f, 0f, 0f), Vector3.UnitY, 1f, second);
+        Assert.Equal(0.5f, colors[third * 4].A, 3);
+        Assert.Equal(1f, colors[third * 4 + 2].A);
+        trail.Fade(1.5f);
+        Assert.Equal(0f, colors[second * 4 + 3].A);
+        Assert.Equal(1f, colors[third * 4 + 2].A);
+    }
 }
