@@ -43,10 +43,10 @@ public static class CarEffects
     private static void ExhaustFlame(Transform root, Vector3 at)
     {
         var effect = Emitter(root, "Exhaust Flame", at, Backward, Flame);
-        effect.EmissionRate = 60f;
-        effect.StartLifetime = new FloatRange(0.08f, 0.16f);
-        effect.StartSpeed = new FloatRange(3f, 5f);
-        effect.StartSize = new FloatRange(0.22f, 0.34f);
+        effect.EmissionRate = 70f;
+        effect.StartLifetime = new FloatRange(0.12f, 0.22f);
+        effect.StartSpeed = new FloatRange(4f, 6f);
+        effect.StartSize = new FloatRange(0.35f, 0.5f);
         effect.ConeAngle = 8f;
         effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.3f));
         effect.ColorOverLifetime = new Gradient((0f, Color.FromHex("#FFF0B0")), (0.5f, Color.FromHex("#FF7A20")), (1f, Color.FromHex("#C02000").WithAlpha(0f)));
@@ -83,7 +83,7 @@ public static class CarEffects
     {
         var place = wheel.Transform.LocalPosition;
         // Behind the tyre where it meets the road, on the wheel's own side of the car.
-        var at = new Vector3(place.X, m.WheelRestCentreY - m.Spec.WheelRadius + 0.1f, place.Z - m.Spec.WheelRadius * 0.6f);
+        var at = new Vector3(place.X, m.WheelRestCentreY - m.Spec.WheelRadius + 0.35f, place.Z - m.Spec.WheelRadius * 0.7f);
         var effect = Emitter(m.Root, "Wheel Smoke", at, Backward, Smoke);
         effect.EmissionRate = 0f;
         effect.StartLifetime = new FloatRange(0.9f, 1.6f);
