@@ -33,7 +33,7 @@ public static class CarEffects
     /// <summary>Where the exhaust pipe ends: under the rear bumper, or the chopper's long pipe.</summary>
     public static Vector3 ExhaustEnd(CarModel m) => m.Spec.WheelCount == 2
         ? new Vector3(0.18f, m.WheelRestCentreY + 0.02f, -0.9f)
-        : new Vector3(m.Width * 0.3f, m.Bottom + 0.12f, m.Rear - 0.05f);
+        : new Vector3(0f, m.Bottom + 0.12f, m.Rear - 0.1f);
 
     /// <summary>Where the engine's flames rise: through the bonnet, or the chopper's engine.</summary>
     public static Vector3 EngineTop(CarModel m) => m.Spec.WheelCount == 2
@@ -44,9 +44,9 @@ public static class CarEffects
     {
         var effect = Emitter(root, "Exhaust Flame", at, Backward, Flame);
         effect.EmissionRate = 70f;
-        effect.StartLifetime = new FloatRange(0.12f, 0.22f);
-        effect.StartSpeed = new FloatRange(4f, 6f);
-        effect.StartSize = new FloatRange(0.35f, 0.5f);
+        effect.StartLifetime = new FloatRange(0.15f, 0.3f);
+        effect.StartSpeed = new FloatRange(3f, 5f);
+        effect.StartSize = new FloatRange(0.4f, 0.6f);
         effect.ConeAngle = 8f;
         effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.3f));
         effect.ColorOverLifetime = new Gradient((0f, Color.FromHex("#FFF0B0")), (0.5f, Color.FromHex("#FF7A20")), (1f, Color.FromHex("#C02000").WithAlpha(0f)));

@@ -23,6 +23,7 @@ public static class CarLooks
         "Hummer" => new("#6B6B3A", "#2A2A1E"),
         "Beetle" => new("#5FB8D6", "#F4F4F4"),
         "Chopper" => new("#202020", "#D22E2E"),
+        PoliceCar.Name => new("#F4F4F4", "#14161A"),
         _ => new("#C0C0C0", "#202020"),
     };
 

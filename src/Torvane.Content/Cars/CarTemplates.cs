@@ -33,6 +33,14 @@ public static class CarTemplates
     {
         var root = SceneObject.CreateTemplate(spec.Name);
         root.Transform.Rotation = FacingTrack;
+        Equip(root, spec);
+        return root;
+    }
+
+    /// <summary>Gives <paramref name="root"/> (facing its track) the body, model, wheels, behaviours
+    /// and effects of the car <paramref name="spec"/> describes; returns the model.</summary>
+    public static CarModel Equip(SceneObject root, CarSpec spec)
+    {
         spec.Configure(root.AddComponent<RigidBody>());
 
         AddColliders(root, spec);
@@ -54,12 +62,13 @@ public static class CarTemplates
         {
             var rider = ChopperRider.Build(model);
             controller.bikeDriverObj = rider;
+            controller.bikeDriverTemplate = ChopperRider.BuildLoose(model);
             health.bikeRider = rider;
         }
         root.AddComponent<SoundController>();
         // Coins, boxes, fireworks and hit effects are picked up by the car itself.
         root.AddComponent<CoinCollisionHandler>();
-        return root;
+        return model;
     }
 
     private static void AddColliders(SceneObject root, CarSpec spec)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Content.Cars;
 using Torvane.Content.Levels.Props;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Scenes.TestCourse;
@@ -178,6 +179,9 @@ public static class LevelBuilder
                 break;
             case LevelItemKind.Hazard:
                 ItemShapes.Hazard(item, profile, parent);
+                break;
+            case LevelItemKind.Police:
+                PoliceCar.Place(at, parent);
                 break;
         }
     }

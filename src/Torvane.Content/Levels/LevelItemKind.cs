@@ -27,6 +27,9 @@ public enum LevelItemKind
     /// <summary>The finish line.</summary>
     Finish,
 
+    /// <summary>A police car that chases the player's car from here, lights flashing.</summary>
+    Police,
+
     /// <summary>A strip of surface along the track that carries a tag (spikes that wreck the car, say).</summary>
     Hazard,
 }

@@ -224,6 +224,9 @@ public partial class CarController : Behaviour
             Transform.SetParent(null);
     }
 
+    private const float RiderThrowSpeed = 3f;
+    private const float RiderTumble = 4f;
+
     /// <summary>Hides the chopper's rider and drops a loose copy of it, once.</summary>
     public void RemoveBikeDriver()
     {
@@ -233,7 +236,15 @@ public partial class CarController : Behaviour
         if (bikeDriverObj.IsAlive())
             bikeDriverObj.SetActive(false);
         if (bikeDriverTemplate.IsAlive() && bikeDriverObj.IsAlive())
+        {
             BikeDriverDummy = Instantiate(bikeDriverTemplate, bikeDriverObj.Transform.Position, bikeDriverObj.Transform.Rotation);
+            // The rider flies on with the bike's speed, thrown up and over.
+            if (BikeDriverDummy.GetComponent<RigidBody>() is { } thrown && thisCarBody.IsAlive())
+            {
+                thrown.Velocity = thisCarBody.Velocity + new Vector3(0f, RiderThrowSpeed, 0f);
+                thrown.AngularVelocity = new Vector3(0f, 0f, -RiderTumble);
+            }
+        }
     }
 
     public void PutDriverBack()

@@ -45,8 +45,7 @@ public partial class CarHealthHandler
         return canvases is { Length: > 4 } ? canvases[4] : null;
     }
 
-    // The chopper's rider behaviour arrives with the rider's own code.
-    private Behaviour? FindRider() => null;
+    private Behaviour? FindRider() => bikeRider?.GetComponent<Rider>();
 
     private bool BiggerWheelOnGround() => car?.WouldBiggerWheelBeOnGround() ?? false;
 }

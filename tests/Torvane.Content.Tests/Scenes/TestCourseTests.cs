@@ -152,6 +152,32 @@ public sealed class TestCourseTests : EngineTest
     }
 
     [Fact]
+    public void ChopperWreck_TheRiderFallsOffAndTumblesAway()
+    {
+        var car = StartCourse(CarSpecs.ResIndex(CarType.EChopper), x: 20f);
+        StartRace(car);
+        var rider = car.Transform.Find(CarTemplates.RiderName)!.SceneObject;
+        var body = car.GetComponent<RigidBody>()!;
+        var upsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * CarTemplates.FacingTrack;
+        car.Transform.SetPositionAndRotation(new Vector3(20f, 3f, car.Transform.Position.Z), upsideDown);
+        body.Position = car.Transform.Position;
+        body.Rotation = upsideDown;
+        body.Velocity = new Vector3(8f, 0f, 0f);
+        var health = car.GetComponent<CarHealthHandler>()!;
+        for (int frame = 0; frame < 120 && health.carHealth > 0f; frame++)
+            Engine.Step(Frame);
+        Assert.Equal(0f, health.carHealth);
+
+        Assert.False(rider.ActiveSelf, "the rider still sits on the wrecked chopper");
+        var fallen = car.GetComponent<CarController>()!.BikeDriverDummy;
+        Assert.NotNull(fallen);
+        var start = fallen.Transform.Position;
+        Run(seconds: 0.5f);
+        Assert.True(fallen.Transform.Position != start, "the fallen rider did not move");
+        Assert.True(MathF.Abs(fallen.Transform.Position.Z - start.Z) < 0.01f, "the fallen rider left the plane");
+    }
+
+    [Fact]
     public void GhostInThePlayersLane_NeverTouchesThePlayersCar_WhileOtherCarsStillCollide()
     {
         var car = StartCourse(CarSpecs.ResIndex(CarType.ECarMustang), x: 20f);
