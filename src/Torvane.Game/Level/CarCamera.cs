@@ -24,6 +24,10 @@ public partial class CarCamera : Behaviour
     private const float SanFranciscoFovMin = 50f;
     private const float SanFranciscoFovMax = 69f;
 
+    // A target that lands this far (m) from where its own velocity takes it in a step was put there (a
+    // continue at the checkpoint): the camera starts there too instead of swooping in from the old place.
+    private const float JumpDistance = 3f;
+
     private static readonly Vector3 DriveInStart = new(40f, 10f, -20f);
     private static readonly Vector3 SanFranciscoDriveInStart = new(20f, 5f, -15f);
     private static readonly Vector3 PositionFactor = new(1f, 3.5f, -14f);
@@ -62,6 +66,8 @@ public partial class CarCamera : Behaviour
 
     private RigidBody? targetBody;
     private Camera? view;
+    private Vector3 lastTargetPosition;
+    private bool hasFollowed;
 
     // An arena opened before its opponent drive arrived (from the command line, on the first start)
     // still gets the ghost when the drive comes before the race starts.
@@ -143,6 +149,9 @@ public partial class CarCamera : Behaviour
         if (!target.IsAlive())
             return;
         var velocity = targetBody?.Velocity ?? Vector3.Zero;
+        bool jumped = TargetJumped(velocity, step);
+        if (jumped)
+            prevVelocity = velocity;
         var v = Vector3.Lerp(prevVelocity, velocity, Math.Clamp(velocityDamping * step, 0f, 1f));
         v.Y = 0f;
         if (v.X < LowestForwardSpeed)
@@ -173,7 +182,7 @@ public partial class CarCamera : Behaviour
         var position = Transform.Position;
         var wanted = new Vector3(
             targetX,
-            position.Y + (back.Y + k * positionKerroin.Y - position.Y) * Math.Clamp(timeToMoveCameraY * step, 0f, 1f),
+            position.Y + (back.Y + k * positionKerroin.Y - position.Y) * (jumped ? 1f : Math.Clamp(timeToMoveCameraY * step, 0f, 1f)),
             back.Z + k * positionKerroin.Z);
         var lookAt = new Vector3(look.X + LookAhead * k, look.Y, look.Z);
 
@@ -188,6 +197,15 @@ public partial class CarCamera : Behaviour
         }
         Transform.Position = wanted;
         Transform.LookAt(lookAt);
+    }
+
+    private bool TargetJumped(Vector3 velocity, float step)
+    {
+        var now = target!.Position;
+        bool jumped = hasFollowed && Vector3.Distance(now, lastTargetPosition + velocity * step) > JumpDistance;
+        lastTargetPosition = now;
+        hasFollowed = true;
+        return jumped;
     }
 
     private void PrepareDriveIn()

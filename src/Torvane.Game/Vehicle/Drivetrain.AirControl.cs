@@ -12,10 +12,12 @@ public partial class Drivetrain
 
     /// <summary>Block 1: whole turns in the air count as flips. flipStatus 1 means the nose went up past
     /// 45°, 2 down past −45°; coming round into the band on the other side counts the flip.</summary>
+    /// <remarks>Only a turn of a whole car counts: a wrecked one, tumbling after a roof landing, drops
+    /// its half-made turn, as a landing does.</remarks>
     private void CountFlips()
     {
         bool eligible = !areFrontWheelsOnTheGround && !areBackWheelsOnTheGround && !isRaceCar && !automaticAirControl &&
-            Engine.Scenes.ActiveIndex >= 2;
+            Engine.Scenes.ActiveIndex >= 2 && health is not { carHealth: <= 0f };
         if (!eligible)
         {
             flipStatus = 0;
@@ -55,6 +57,14 @@ public partial class Drivetrain
                 break;
         }
         previousAngle = angle;
+    }
+
+    /// <summary>Continue: the car is put back at a checkpoint, so a turn begun before is dropped; the
+    /// health handler does the rest of the continue.</summary>
+    public void startFromCheckPoint()
+    {
+        flipStatus = 0;
+        previousAngle = 0f;
     }
 
     /// <summary>The angle (degrees, −180 to 180) between a forward vector and world +x, positive while

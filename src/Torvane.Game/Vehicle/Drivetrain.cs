@@ -69,6 +69,7 @@ public partial class Drivetrain : Behaviour
     private const float RadiansPerSecondToRPM = 9.549296f;
 
     private RigidBody body = null!;
+    private CarHealthHandler? health;
 
     // Values of this step shared by the blocks: the engine torque (N·m), the drive direction d, the
     // tilt value u and the rotation sign s.
@@ -81,6 +82,7 @@ public partial class Drivetrain : Behaviour
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>() ?? throw new InvalidOperationException("A drivetrain needs a rigid body on its car.");
+        health = GetComponent<CarHealthHandler>();
         originalOrientation = Transform.Rotation;
         originalZPostion = Transform.Position.Z;
         var texts = SceneObject.FindAllWithTag("checkpointtext");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Game.Core;
 using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 
@@ -162,6 +163,27 @@ public sealed class LevelRoadTests : LevelTest
         Assert.Equal(FailReason.ENone, Race.failreason);
         Assert.Equal(CheckpointX, Car.Transform.Position.X, 1);
         Assert.InRange(Race.secondsSinceRaceStart, clock, clock + 0.1f);
+    }
+
+    [Fact]
+    public void Continue_AfterAFallIntoAPit_TheCameraStartsWhereTheCarIs()
+    {
+        Race.pressingForwardButton = true;
+        Run(0.1f);
+        Race.pressingForwardButton = false;
+        MoveCarTo(CheckpointX);
+        var camera = SceneObject.FindComponent<CarCamera>()!.Transform;
+
+        // Down a pit, 30 m below the track, where the camera follows it.
+        CarBody.Position = new Vector3(CheckpointX + 10f, -30f, 0f);
+        CarBody.Velocity = Vector3.Zero;
+        Run(2f);
+        Car.SendMessage(nameof(CarHealthHandler.startFromCheckPoint));
+        Run(2 * StepSeconds);
+
+        // Beside a car at rest the camera looks from 1 m + half its 3.5 m rise above it.
+        float above = camera.Position.Y - Car.Transform.Position.Y;
+        Assert.True(MathF.Abs(above - 2.75f) < 0.5f, $"the camera is {above:0.0} m above the car just after the continue");
     }
 
     [Fact]

@@ -83,4 +83,42 @@ public sealed class DrivetrainAirControlTests : VehicleTest
         Assert.Equal(0, car.Drivetrain.backFlips);
         Assert.Equal(0, car.Drivetrain.forwardFlips);
     }
+
+    // ---- only a turn in the air counts ----
+
+    [Fact]
+    public void AContinueHalfWayThroughATurn_CountsNoFlip()
+    {
+        var car = DroppedCar(CarType.ECarMustang, 40f);
+        Race.pressingFlipforwardButton = true;
+        for (int step = 0; step < 60 && car.Drivetrain.flipStatus != 2; step++)
+            Run(1);
+        Assert.Equal(2, car.Drivetrain.flipStatus);
+        Race.pressingFlipforwardButton = false;
+
+        // "Back to checkpoint": the continue reaches every behaviour of the car, which comes back level
+        // and at rest, here a few metres up.
+        car.Root.SendMessage(nameof(Drivetrain.startFromCheckPoint));
+        car.Body.Position = new Vector3(Pose(car).X, 5f, Pose(car).Z);
+        car.Body.Rotation = TestCars.FacingForward;
+        car.Body.Velocity = Vector3.Zero;
+        car.Body.AngularVelocity = Vector3.Zero;
+        Run(60);
+
+        Assert.Equal(0, car.Drivetrain.forwardFlips + car.Drivetrain.backFlips);
+    }
+
+    [Fact]
+    public void AWreckedCarTurningInTheAir_CountsNoFlip()
+    {
+        var car = DroppedCar(CarType.ECarMustang, 40f);
+        var health = car.Root.AddComponent<CarHealthHandler>();
+        Run(1);
+        health.carHealth = 0f;
+        Race.pressingFlipforwardButton = true;
+        for (int step = 0; step < 140 && car.Wheels.All(w => !w.IsWheelOnGround()); step++)
+            Run(1);
+
+        Assert.Equal(0, car.Drivetrain.forwardFlips + car.Drivetrain.backFlips);
+    }
 }
