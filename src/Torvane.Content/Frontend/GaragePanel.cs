@@ -28,7 +28,7 @@ public static class GaragePanel
             nameof(GarageHandlerScript.PreviousCar), fontSize: 80);
         Button("NextCar", panel, new Vector2(1f, 0.5f), new Vector2(-60f, -40f), new Vector2(120f, 160f), ">", garage,
             nameof(GarageHandlerScript.NextCar), fontSize: 80);
-        var play = Button("PlayButton", panel, new Vector2(1f, 0f), new Vector2(-60f, 50f), new Vector2(360f, 130f), "PLAY", garage,
+        var play = Button("PlayButton", panel, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(300f, 130f), "PLAY", garage,
             nameof(GarageHandlerScript.PlayPressed), primary: true, fontSize: 60);
         play.OnClick.Handlers.Clear();
         play.OnClick.Handlers.Add(ClickHandler.Call(garage, nameof(GarageHandlerScript.PlayButtonSound), 0));

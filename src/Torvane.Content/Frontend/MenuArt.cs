@@ -15,7 +15,7 @@ public static class MenuArt
     private static readonly Color DeepOrange = Color.FromHex("#C9601A");
     private static readonly Color Trophy = Color.FromHex("#E3B04B");
 
-    private static Sprite? emblem, spinner, garage, levels, online, shop, trophy, glow;
+    private static Sprite? emblem, spinner, garage, levels, online, shop, trophy, glow, rays;
     private static Sprite[]? opponents;
 
     /// <summary>The logo's emblem: an orange wheel with a white tread ring and a speed wedge.</summary>
@@ -42,6 +42,15 @@ public static class MenuArt
     /// <summary>A soft round glow, bright in the middle.</summary>
     public static Sprite Glow => glow ??= Icon("Glow", 128, (u, v) =>
         White.WithAlpha(MathF.Pow(Math.Clamp(1f - 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)), 0f, 1f), 2f)));
+
+    /// <summary>Twelve soft rays round a centre, fading outward: a shine that turns behind a prize.</summary>
+    public static Sprite Rays => rays ??= Icon("Rays", 256, static (u, v) =>
+    {
+        float x = u - 0.5f, y = v - 0.5f;
+        float r = MathF.Sqrt(x * x + y * y) * 2f;
+        float ray = MathF.Pow(MathF.Max(0f, MathF.Cos(MathF.Atan2(y, x) * 6f)), 6f);
+        return White.WithAlpha(ray * Math.Clamp(1f - r, 0f, 1f));
+    });
 
     /// <summary>The seven racing opponents' car pictures, by opponent.</summary>
     public static Sprite[] Opponents => opponents ??= MakeOpponents();

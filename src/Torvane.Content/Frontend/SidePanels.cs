@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Frontend;
 using Torvane.Game.Garage;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -25,11 +26,11 @@ public static class SidePanels
         pictureImage.Sprite = ThemePictures.Arenas[0];
         pictureImage.RaycastTarget = false;
         var title = Label("ArenaName", card, new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(460f, 80f), "Arena 1", 64);
-        var shine = Rect("Shine", card, new Vector2(1f, 0.5f), new Vector2(-150f, 20f), new Vector2(260f, 260f));
-        var shineImage = shine.SceneObject.AddComponent<Image>();
-        shineImage.Sprite = MenuArt.Glow;
-        shineImage.Color = Gold.WithAlpha(0.45f);
-        shineImage.RaycastTarget = false;
+        // The shines go first: they turn behind the trophy.
+        var shine = card.SceneObject.AddComponent<RotateShine>();
+        shine.sprarkle = Picture(card, "Glow", MenuArt.Glow, Gold.WithAlpha(0.45f), 260f).SceneObject;
+        shine.shine1 = Picture(card, "Shine1", MenuArt.Rays, Gold.WithAlpha(0.35f), 380f);
+        shine.shine2 = Picture(card, "Shine2", MenuArt.Rays, Gold.WithAlpha(0.25f), 320f);
         var trophy = Rect("Trophy", card, new Vector2(1f, 0.5f), new Vector2(-190f, 20f), new Vector2(180f, 180f));
         var trophyImage = trophy.SceneObject.AddComponent<Image>();
         trophyImage.Sprite = MenuArt.TrophyIcon;
@@ -64,6 +65,18 @@ public static class SidePanels
         bottleImage.RaycastTarget = false;
         panel.SceneObject.AddComponent<ShopPanelInfo>().Items = Amount(nitro, Nitro, 40);
         return panel.SceneObject;
+    }
+
+    // A picture behind the trophy, centred where the trophy stands.
+    private static RectTransform Picture(RectTransform card, string name, Sprite sprite, Color color, float size)
+    {
+        var rect = Rect(name, card, new Vector2(1f, 0.5f), new Vector2(-280f, 20f), new Vector2(size, size));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return rect;
     }
 
     private static RectTransform Backdrop(string name, Transform menu)

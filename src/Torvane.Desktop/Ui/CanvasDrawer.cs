@@ -54,6 +54,8 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
             {
                 case UiDrawKind.Image:
                     DrawImage(in item, (Image)item.Graphic);
+                    if (item.Highlight > 0f)
+                        DrawHighlight(in item, (Image)item.Graphic);
                     break;
                 case UiDrawKind.Text:
                     DrawText(in item, (Platform.Ui.Text)item.Graphic);
@@ -112,6 +114,19 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
             var border = ToRaylib(image.BorderColor.WithAlpha(image.BorderColor.A * item.Color.A));
             DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), CornerSegments, MathF.Max(1f, image.BorderWidth * item.Scale), border);
         }
+    }
+
+    // The hover highlight: the image's shape once more, in white added on top, so that any colour lightens.
+    private void DrawHighlight(in UiDrawItem item, Image image)
+    {
+        var rect = ToRaylib(item.ScreenRect);
+        var white = ToRaylib(Color.White.WithAlpha(item.Highlight * item.Color.A));
+        BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        if (item.Sprite is { } sprite && textures.TryGet(sprite, out var texture))
+            DrawSprite(in item, image, sprite, texture, rect, white);
+        else if (image.Type != ImageType.Filled)
+            FillRounded(rect, image.Type == ImageType.Sliced ? image.CornerRadius * item.Scale : 0f, white);
+        EndBlendMode();
     }
 
     // One stretched picture of the shadow's shape; its strength is that of six stacked faint copies.
@@ -204,6 +219,14 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
                 source.Height *= amount;
                 rect.Height *= amount;
             }
+        }
+        if (item.Rotation != 0f)
+        {
+            // Turned about its centre; the screen's y runs down, so a counter-clockwise turn is negative here.
+            var origin = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+            rect = new Rectangle(rect.X + origin.X, rect.Y + origin.Y, rect.Width, rect.Height);
+            DrawTexturePro(texture, source, rect, origin, -item.Rotation, tint);
+            return;
         }
         DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
     }

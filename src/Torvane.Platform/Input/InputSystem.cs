@@ -46,6 +46,7 @@ public sealed class InputSystem : EngineSystem
     private Vector2 rawScroll;
     private Vector2 scroll;
     private bool hasMousePosition;
+    private bool mousePositionKnown;
 
     // Input edges must exist before any other system or behaviour looks at them.
     /// <inheritdoc />
@@ -80,7 +81,15 @@ public sealed class InputSystem : EngineSystem
     }
 
     /// <summary>Sets the mouse position, in screen pixels from the bottom-left corner.</summary>
-    public void SetMousePosition(Vector2 position) => rawMousePosition = position;
+    public void SetMousePosition(Vector2 position)
+    {
+        rawMousePosition = position;
+        mousePositionKnown = true;
+    }
+
+    /// <summary>Whether a host has ever told where the mouse is (a headless engine or a touch screen
+    /// never does, so nothing is under the mouse there).</summary>
+    public bool HasMousePosition => mousePositionKnown;
 
     /// <summary>Adds wheel movement (notches; up and right positive) to be seen next frame.</summary>
     public void AddScroll(Vector2 notches) => rawScroll += notches;

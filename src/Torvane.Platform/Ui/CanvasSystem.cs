@@ -36,6 +36,10 @@ public sealed partial class CanvasSystem : EngineSystem
     /// <summary>The draw list of the last layout, in drawing order (valid until the next layout).</summary>
     public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(items);
 
+    /// <summary>The widget the mouse rests on, as of the start of this frame, or null (a mouse over
+    /// no widget, or no mouse over the window).</summary>
+    public Selectable? Hovered { get; private set; }
+
     /// <summary>The text input that takes typing now, or null.</summary>
     public TextInput? FocusedInput => focused;
 
@@ -98,7 +102,16 @@ public sealed partial class CanvasSystem : EngineSystem
     protected internal override void BeginFrame()
     {
         Refresh();
-        RoutePointers(Engine.GetSystem<InputSystem>());
+        var input = Engine.GetSystem<InputSystem>();
+        RoutePointers(input);
+        FindHovered(input);
+    }
+
+    // The desktop's mouse hovers; touches do not.
+    private void FindHovered(InputSystem input)
+    {
+        var target = input.HasMousePosition ? FindTarget(HitTest(input.MousePosition), drag: false) : null;
+        Hovered = target as Selectable;
     }
 
     /// <inheritdoc />
@@ -169,10 +182,21 @@ public sealed partial class CanvasSystem : EngineSystem
                 state.PressOffset += offset * state.PressFactor;
                 state.PressFactor *= k;
             }
+            // A turned element is drawn turned: its rectangle is the unturned one round the same centre.
+            float rotation = MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+            if (MathF.Abs(rotation) > 0.01f)
+            {
+                var size = rect.Size * ownScale;
+                bounds = new Rect(bounds.Center.X - size.X / 2f, bounds.Center.Y - size.Y / 2f, size.X, size.Y);
+            }
+            else
+            {
+                rotation = 0f;
+            }
             var screen = Apply(bounds, state);
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    AddGraphic(graphic, rect, screen, ownScale * state.PressFactor, state, selectable);
+                    AddGraphic(graphic, rect, screen, ownScale * state.PressFactor, rotation, state, selectable);
             if (masks)
             {
                 state.Clip = state.IsClipped ? state.Clip.Intersect(screen) : screen;
@@ -187,7 +211,7 @@ public sealed partial class CanvasSystem : EngineSystem
             AddCaret(input, label);
     }
 
-    private void AddGraphic(Graphic graphic, RectTransform rect, Rect screen, float scale, in WalkState state, Selectable? selectable)
+    private void AddGraphic(Graphic graphic, RectTransform rect, Rect screen, float scale, float rotation, in WalkState state, Selectable? selectable)
     {
         // Panels waiting off the screen (a tab strip, a slide) are neither drawn nor hit.
         if (screen.XMax < 0f || screen.YMax < 0f || screen.X > screenSize.X || screen.Y > screenSize.Y)
@@ -203,6 +227,8 @@ public sealed partial class CanvasSystem : EngineSystem
             ScreenRect = screen,
             Color = color,
             Scale = scale,
+            Rotation = rotation,
+            Highlight = widget?.CurrentHighlight ?? 0f,
             IsClipped = state.IsClipped,
             Clip = state.Clip,
             CatchesPointer = graphic.RaycastTarget && state.BlocksRaycasts,

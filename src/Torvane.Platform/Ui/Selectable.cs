@@ -43,6 +43,18 @@ public abstract class Selectable : Behaviour, IPointerTarget
     /// <summary>Whether a pointer (or a key standing for one) holds the widget down now.</summary>
     public bool IsPressed => pressCount > 0;
 
+    /// <summary>How much lighter the target graphic is drawn while the mouse rests on the widget, as the
+    /// share of white added (0 for no hover highlight).</summary>
+    public float HoverHighlight { get; set; } = 0.14f;
+
+    /// <summary>Whether the mouse rests on the widget now (the topmost widget under it, as of the start
+    /// of this frame).</summary>
+    public bool IsHovered => Engine.GetSystem<CanvasSystem>().Hovered == this;
+
+    /// <summary>How much white the target graphic gets now: the hover highlight while the mouse rests
+    /// on an interactable widget that is not held down, else 0.</summary>
+    public float CurrentHighlight => HoverHighlight > 0f && !IsPressed && IsHovered && IsInteractable() ? HoverHighlight : 0f;
+
     /// <summary>Whether a key holds the widget down now (see <see cref="PressByKey"/>).</summary>
     public bool IsHeldByKey => heldByKey;
 

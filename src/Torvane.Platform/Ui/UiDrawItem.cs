@@ -31,6 +31,13 @@ public struct UiDrawItem
     /// <summary>The screen rectangle drawing is cut to (a scroll view's viewport).</summary>
     public Rect Clip;
 
+    /// <summary>The share of white added on top (a widget under the mouse); 0 for none.</summary>
+    public float Highlight;
+
+    /// <summary>How far the entry is turned about its centre, in degrees, counter-clockwise on the
+    /// screen; <see cref="ScreenRect"/> is then its unturned rectangle.</summary>
+    public float Rotation;
+
     /// <summary>Whether this entry catches the pointer.</summary>
     public bool CatchesPointer;
 
