@@ -35,10 +35,17 @@ public static class CarEffects
         ? new Vector3(0.18f, m.WheelRestCentreY + 0.02f, -0.9f)
         : new Vector3(0f, m.Bottom + 0.12f, m.Rear - 0.1f);
 
-    /// <summary>Where the engine's flames rise: through the bonnet, or the chopper's engine.</summary>
-    public static Vector3 EngineTop(CarModel m) => m.Spec.WheelCount == 2
-        ? new Vector3(0f, m.WheelRestCentreY + 0.4f, 0.05f)
-        : new Vector3(0f, m.Top + 0.1f, m.Front - 1.1f);
+    /// <summary>Where the engine models stand: on the bonnet, on the hot rod's open engine, or on the
+    /// chopper's engine block.</summary>
+    public static Vector3 EngineMount(CarModel m) => m.Spec switch
+    {
+        { WheelCount: 2 } => new Vector3(0f, m.WheelRestCentreY + 0.37f, 0.05f),
+        { Name: "HotRod" } => new Vector3(0f, m.Top + 0.17f, m.Front - 0.8f),
+        _ => new Vector3(0f, m.Top, m.Front - 1.1f),
+    };
+
+    /// <summary>Where the engine's flames rise: out of the top of the engine models.</summary>
+    public static Vector3 EngineTop(CarModel m) => EngineMount(m) + new Vector3(0f, 0.3f, 0f);
 
     private static void ExhaustFlame(Transform root, Vector3 at)
     {

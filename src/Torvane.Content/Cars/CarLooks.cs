@@ -61,8 +61,6 @@ public static class CarLooks
         m.Arches();
         float y = stripeHigh ? m.Top - 0.12f : m.Bottom + 0.3f;
         m.SideStripe(y, 0.1f, m.Rear + 0.2f, m.Front - 0.2f, m.Palette.Trim);
-        // The bonnet scoop of the big engine.
-        m.Block("Scoop", new Vector3(0f, m.Top + 0.05f, m.Front - 1.1f), new Vector3(0.6f, 0.1f, 0.7f), m.Palette.Trim);
         m.Lamps(m.Top - 0.2f, m.Top - 0.15f);
         m.Bumpers(m.Palette.Chrome);
     }
@@ -124,16 +122,14 @@ public static class CarLooks
         m.Bumpers(m.Palette.Trim, 0.16f);
     }
 
-    /// <summary>Short and proud: an open engine with a blower and pipes in front, a chopped cabin,
-    /// flames along the side.</summary>
+    /// <summary>Short and proud: an open engine (its upgrades stand on it) with pipes in front, a
+    /// chopped cabin, flames along the side.</summary>
     private static void HotRod(CarModel m)
     {
         float engineFront = m.Front - 0.15f;
         m.Hull("Body", [new(m.Rear, m.Bottom + 0.1f), new(m.Rear + 0.1f, m.Bottom), new(m.Front - 1.3f, m.Bottom), new(m.Front - 1.3f, m.Top), new(m.Rear + 0.3f, m.Top), new(m.Rear, m.Top - 0.2f)], m.Width, m.Palette.Paint);
         m.Hull("Nose", [new(m.Front - 1.3f, m.Bottom + 0.05f), new(m.Front, m.Bottom + 0.1f), new(m.Front, m.Top - 0.35f), new(m.Front - 1.3f, m.Top - 0.25f)], m.Width * 0.55f, m.Palette.Paint);
         m.Block("Engine", new Vector3(0f, m.Top - 0.05f, engineFront - 0.65f), new Vector3(0.7f, 0.45f, 0.9f), m.Palette.Chrome);
-        m.Block("Blower", new Vector3(0f, m.Top + 0.3f, engineFront - 0.65f), new Vector3(0.45f, 0.3f, 0.5f), m.Palette.Chrome);
-        m.Block("Intake", new Vector3(0f, m.Top + 0.5f, engineFront - 0.65f), new Vector3(0.5f, 0.1f, 0.35f), m.Palette.Rubber);
         for (int i = 0; i < 3; i++)
             m.Block("Header Pipe", new Vector3(0f, m.Bottom + 0.3f, engineFront - 0.95f + i * 0.28f), new Vector3(m.Width * 0.62f, 0.07f, 0.07f), m.Palette.Chrome);
         m.Block("Grille", new Vector3(0f, m.Top - 0.35f, m.Front), new Vector3(m.Width * 0.5f, 0.4f, 0.06f), m.Palette.Chrome);
@@ -243,7 +239,6 @@ public static class CarLooks
         m.Block("Engine", new Vector3(0f, hubY + 0.2f, 0.05f), new Vector3(0.32f, 0.34f, 0.45f), m.Palette.Chrome);
         m.Block("Seat", new Vector3(0f, hubY + 0.42f, -0.4f), new Vector3(0.3f, 0.1f, 0.55f), m.Palette.Rubber);
         m.Block("Fender", new Vector3(0f, hubY + spec.WheelRadius + 0.06f, rearZ + 0.05f), new Vector3(0.24f, 0.05f, 0.7f), m.Palette.Trim);
-        m.Block("Exhaust", new Vector3(0.18f, hubY + 0.02f, -0.35f), new Vector3(0.08f, 0.08f, 1.1f), m.Palette.Chrome);
         // The raked fork from the steering head down to the front hub.
         var head = new Vector2(0.5f, hubY + 0.62f);
         var hub = new Vector2(frontZ, hubY);

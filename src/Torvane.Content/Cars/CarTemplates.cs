@@ -51,12 +51,14 @@ public static class CarTemplates
         CarLooks.Describe(model);
         var wheels = AddWheels(root, spec, model);
         CarEffects.Add(model, wheels);
+        CarPartLooks.Add(model);
 
         // The controller before the drivetrain: its start step moves the chopper back in depth
         // before the drivetrain's start step takes the depth it holds the car at.
         var controller = root.AddComponent<CarController>();
         spec.Configure(controller, wheels, centre);
         spec.Configure(root.AddComponent<Drivetrain>(), wheels);
+        AddStabilityAids(root, model, wheels);
         var health = root.AddComponent<CarHealthHandler>();
         if (controller.amIBike)
         {
@@ -69,6 +71,30 @@ public static class CarTemplates
         // Coins, boxes, fireworks and hit effects are picked up by the car itself.
         root.AddComponent<CoinCollisionHandler>();
         return model;
+    }
+
+    // Downforce per (m/s)² of the sports cars' rear wings: about 600 N at 40 m/s.
+    private const float SpoilerDownforce = -0.4f;
+
+    /// <summary>Every car pulls down in the air; the four-wheelers couple each axle's pair and ease
+    /// the front grip in a drift; the cars with a rear spoiler are pressed down by it.</summary>
+    private static void AddStabilityAids(SceneObject root, CarModel model, List<Wheel> wheels)
+    {
+        root.AddComponent<AerodynamicResistance>();
+        if (wheels.Count != 4)
+            return;
+        for (int axle = 0; axle < 4; axle += 2)
+        {
+            var bar = root.AddComponent<AntiRollBar>();
+            bar.wheel1 = wheels[axle];
+            bar.wheel2 = wheels[axle + 1];
+        }
+        root.AddComponent<TractionHelper>().front = [wheels[0], wheels[1]];
+        if (model.Body.Find("Spoiler") is { } spoiler)
+        {
+            var wing = new SceneObject("Wing", spoiler);
+            wing.AddComponent<Wing>().liftCoefficient = SpoilerDownforce;
+        }
     }
 
     private static void AddColliders(SceneObject root, CarSpec spec)

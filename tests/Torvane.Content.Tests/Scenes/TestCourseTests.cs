@@ -152,6 +152,46 @@ public sealed class TestCourseTests : EngineTest
     }
 
     [Fact]
+    public void PartLooks_EachPartShowsExactlyItsModel_AndTheGhostShowsItsRecordsParts()
+    {
+        // The pickup's wheels drop with bigger tires: it carries the under-body frames.
+        var car = StartCourse(CarSpecs.ResIndex(CarType.EPickupTruck));
+        var player = GameData.data!.mPlayerDataManager;
+        player.selectedEngine = 3;
+        player.selectedExhaust = 7;
+        Run(seconds: 0.6f);
+        Assert.Equal([3], ShownModels(car, "Engines"));
+        Assert.Equal([7], ShownModels(car, "Exhausts"));
+        Assert.Empty(ShownModels(car, "Under Bodies"));
+
+        // An engine lent by an advert shows in its place; the tires of the record size the ghost's under-body.
+        player.useTemporaryPart = true;
+        player.temporaryPartType = 0;
+        player.temporaryPart = 9;
+        GameData.data.mLevelDataManager.CurrentTheme = Theme.ERacing;
+        GameData.data.mTrackDataManager.dataFromFirebase = new PlayerDriveDataArena { m = 6, e = 2, w = 8 };
+        var ghost = TestCourseScene.SpawnGhostCar(GameData.data.GetComponent<Res>()!, CarSpecs.ResIndex(CarType.EPickupTruck), 10f);
+        Run(seconds: 0.6f);
+        Assert.Equal([9], ShownModels(car, "Engines"));
+        Assert.Equal([6], ShownModels(ghost, "Engines"));
+        Assert.Equal([2], ShownModels(ghost, "Exhausts"));
+        Assert.Equal([1], ShownModels(ghost, "Under Bodies"));
+    }
+
+    /// <summary>The numbers of the part models under <paramref name="holder"/> that are active.</summary>
+    private static List<int> ShownModels(SceneObject car, string holder)
+    {
+        var models = car.Transform.Find("Model")!.Find(holder)!;
+        var shown = new List<int>();
+        for (int i = 0; i < models.ChildCount; i++)
+        {
+            if (models.GetChild(i).Find("Model")!.SceneObject.ActiveSelf)
+                shown.Add(i);
+        }
+        return shown;
+    }
+
+    [Fact]
     public void ChopperWreck_TheRiderFallsOffAndTumblesAway()
     {
         var car = StartCourse(CarSpecs.ResIndex(CarType.EChopper), x: 20f);
