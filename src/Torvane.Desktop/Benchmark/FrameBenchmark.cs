@@ -66,7 +66,12 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
 
     private bool FlyInOver()
     {
-        if (GameHub.Race is not { } race || SceneObject.FindComponent<CarCamera>() is not { } camera)
+        if (GameHub.Race is not { } race)
+            return waited > SceneWithoutRaceFrames;
+        // The first level's drive-in camera hands the car over when its flight ends.
+        if (SceneObject.FindComponent<CameraMovement>() is { } flight)
+            return race.raceStarted && flight.startCarFollow;
+        if (SceneObject.FindComponent<CarCamera>() is not { } camera)
             return waited > SceneWithoutRaceFrames;
         return race.raceStarted && !camera.startWithCameraDrive;
     }
