@@ -135,6 +135,49 @@ internal static class ExplosiveProps
         PropLook.Model("Ramp Planks", faces, ramp.Transform);
     }
 
+    /// <summary><c>prop firering X,Y radius=3</c>: a burning hoop to jump through; its rim wrecks the
+    /// car that touches it and flares up.</summary>
+    public static void FireRing(PropSite site)
+    {
+        float radius = site.Fields.Number("radius", 3f);
+        const int Segments = 16;
+        var ring = new SceneObject("RingOfFire", site.Parent);
+        ring.Transform.Position = site.Position;
+        var faces = new MeshBuilder();
+        float chord = 2f * radius * MathF.Sin(MathF.PI / Segments) + 0.1f;
+        for (int i = 0; i < Segments; i++)
+        {
+            float angle = MathF.Tau * (i + 0.5f) / Segments;
+            var rim = new SceneObject("Rim", ring.Transform) { Tag = PropTags.ExplodingBarrel };
+            rim.Transform.LocalPosition = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius;
+            rim.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle * 180f / MathF.PI + 90f);
+            PropLook.Solid(rim, Vector3.Zero, new Vector3(chord, 0.35f, 0.35f));
+            var flare = rim.AddComponent<ExplodingBarrel>();
+            flare.destroyTheObject = false;
+            flare.explodingEffect = site.Effects.Flash;
+            var a = new Vector2(MathF.Cos(MathF.Tau * i / Segments), MathF.Sin(MathF.Tau * i / Segments));
+            var b = new Vector2(MathF.Cos(MathF.Tau * (i + 1) / Segments), MathF.Sin(MathF.Tau * (i + 1) / Segments));
+            faces.Prism([a * (radius + 0.2f), b * (radius + 0.2f), b * (radius - 0.2f), a * (radius - 0.2f)], -0.2f, 0.2f, Color.FromHex("#3A3D44"), Color.FromHex("#55595F"));
+        }
+        PropLook.Model("Hoop", faces, ring.Transform);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = MathF.Tau * i / 8f;
+            var flame = new SceneObject("Flames", ring.Transform);
+            flame.Transform.LocalPosition = new Vector3(MathF.Cos(angle), MathF.Sin(angle), -0.25f) * radius;
+            flame.Transform.LocalRotation = Transform.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+            var fire = flame.AddComponent<Platform.Animation.ParticleSystem>();
+            fire.EmissionRate = 18f;
+            fire.ConeAngle = 20f;
+            fire.StartLifetime = new Platform.Animation.FloatRange(0.3f, 0.5f);
+            fire.StartSpeed = new Platform.Animation.FloatRange(1.2f, 2.2f);
+            fire.StartSize = new Platform.Animation.FloatRange(0.3f, 0.5f);
+            fire.ColorOverLifetime = new Platform.Animation.Gradient((0f, new Color(1f, 0.9f, 0.5f)), (0.5f, new Color(1f, 0.45f, 0.1f)), (1f, new Color(0.7f, 0.1f, 0f, 0f)));
+            fire.SizeOverLifetime = Platform.Animation.AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+            fire.Material = new Material { Name = "Ring Flame", EmissionColor = Color.White };
+        }
+    }
+
     private static SceneObject Barrel(string name, PropSite site, Color colour, string tag)
     {
         var barrel = new SceneObject(name, site.Parent) { Tag = tag };

@@ -211,4 +211,42 @@ internal static class MachineryProps
         var frame = PropLook.Model("Demolition Crane", crane, site.Parent);
         frame.Transform.Position = site.Position;
     }
+    /// <summary><c>prop cablecar X length=40 height=10</c>: a cabin deck on a wire from the place to
+    /// <c>length</c> metres on, its deck level with the place; pulled along the wire on
+    /// "cablecarforward" and "cablecarbackward", let run out on "cablecarstop".</summary>
+    public static void CableCar(PropSite site)
+    {
+        float length = site.Fields.Number("length", 40f);
+        float height = site.Fields.Number("height", 10f);
+        const float Deck = 8f;
+        float depth = GroundMeshes.HalfWidth * 2f;
+        var wire = new MeshBuilder();
+        float top = site.At.Y + height;
+        foreach (float x in (ReadOnlySpan<float>)[-Deck / 2f - 1f, length + Deck / 2f + 1f])
+        {
+            float ground = site.Profile.GroundHeight(Math.Clamp(site.At.X + x, 0f, site.Profile.Length));
+            wire.Box(new Vector3(x - 0.4f, ground - site.At.Y - 6f, depth / 2f + 0.4f), new Vector3(x + 0.4f, height + 1f, depth / 2f + 1.2f), PropLook.Steel, PropLook.SteelLight);
+        }
+        wire.Box(new Vector3(-Deck / 2f - 1f, height, depth / 2f + 0.7f), new Vector3(length + Deck / 2f + 1f, height + 0.12f, depth / 2f + 0.85f), PropLook.HazardDark, PropLook.HazardDark);
+        var line = PropLook.Model("Cable Car Wire", wire, site.Parent);
+        line.Transform.Position = site.Position;
+
+        var cabin = new SceneObject("CableCar", site.Parent) { Tag = PropTags.CableCar };
+        cabin.Transform.Position = site.Position;
+        PropLook.Solid(cabin, new Vector3(0f, -0.3f, 0f), new Vector3(Deck, 0.6f, depth));
+        var body = cabin.AddComponent<RigidBody>();
+        body.Mass = 2000f;
+        body.UseGravity = false;
+        // It runs along the wire only; the drag sets its top speed, 7 m/s under the full pull.
+        body.FrozenAxes = FrozenAxes.PositionY | FrozenAxes.PositionZ | FrozenAxes.Rotation;
+        body.Drag = 0.5f;
+        body.SleepingAllowed = false;
+        site.Fields.Apply(cabin.AddComponent<CableCarController>());
+        var faces = new MeshBuilder();
+        faces.Box(new Vector3(-Deck / 2f, -0.6f, -depth / 2f), new Vector3(Deck / 2f, 0f, depth / 2f), Color.FromHex("#C8312A"), Color.FromHex("#5A5F66"));
+        faces.Box(new Vector3(-Deck / 2f, 0f, -depth / 2f), new Vector3(Deck / 2f, 0.25f, -depth / 2f + 0.2f), PropLook.Hazard, PropLook.Hazard);
+        faces.Box(new Vector3(-0.15f, 0f, depth / 2f + 0.6f), new Vector3(0.15f, height, depth / 2f + 0.9f), PropLook.HazardDark, PropLook.HazardDark);
+        faces.Box(new Vector3(-Deck / 2f, -0.3f, depth / 2f), new Vector3(Deck / 2f, 0f, depth / 2f + 0.9f), PropLook.HazardDark, PropLook.HazardDark);
+        PropLook.Model("Cabin Deck", faces, cabin.Transform);
+    }
 }

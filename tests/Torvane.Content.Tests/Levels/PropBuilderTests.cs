@@ -1,0 +1,107 @@
+using System.Numerics;
+using Torvane.Content.Levels;
+using Torvane.Game.Level;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Testing;
+using Torvane.Testing.Physics;
+
+namespace Torvane.Content.Tests.Levels;
+
+/// <summary>Props as level files place them: their fields set on their behaviours, their faults named
+/// by line, and the props no shipped level shows yet (the cable car, the ring of fire) at work.</summary>
+public sealed class PropBuilderTests : EngineTest
+{
+    private const string Header = "name Tutorial Jump\ntheme arizona\nlevel 1\ngoal 24\nflat 200\ncar 6\nfinish 190\n";
+
+    private void Build(string props)
+    {
+        var file = LevelReader.Read("levels/test.level", Header + props);
+        Engine.Scenes.List = new SceneList().Add(2, "Scenes/Level", _ => LevelBuilder.Build(file));
+        Engine.Scenes.LoadNow(2);
+    }
+
+    private void Run(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / 0.02f); i++)
+            Engine.Step(0.02f);
+    }
+
+    /// <summary>A stand-in for the car's body: a kinematic box tagged as the car's main frame.</summary>
+    private static SceneObject CarBody(Vector3 at)
+    {
+        var body = new SceneObject("Car Body") { Tag = PropTags.CarMainFrame };
+        body.Transform.Position = at;
+        body.AddComponent<BoxCollider>().Size = new Vector3(4f, 1.2f, 1.8f);
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        return body;
+    }
+
+    [Fact]
+    public void APropsFields_AreSetOnItsBehaviour_ByTheirOwnNames()
+    {
+        Build("prop forklift 60 z=5 moveForward=12 speedX=0.2\nprop train 100,0 z=9 acceleratingTrain=true defaultHighspeed=30\nprop door 150 SlideRight=true\n");
+
+        var forklift = SceneObject.FindComponent<ForkliftMove>()!;
+        Assert.Equal(12f, forklift.moveForward);
+        Assert.Equal(0.2f, forklift.speedX);
+        Assert.Equal(5f, forklift.Transform.Position.Z);
+        var train = SceneObject.FindComponent<TrainForceScript>()!;
+        Assert.True(train.acceleratingTrain);
+        Assert.Equal(30f, train.defaultHighspeed);
+        Assert.Equal(PropTags.Train, train.SceneObject.Tag);
+        Assert.True(SceneObject.FindComponent<SlidingDoor>()!.SlideRight);
+    }
+
+    [Theory]
+    [InlineData("prop spaceship 40", "line 8", "'spaceship' is not a prop")]
+    [InlineData("prop forklift 40 wings=2", "line 8", "no field 'wings'")]
+    [InlineData("prop forklift 40 speedX=fast", "line 8", "'speedX' takes a number")]
+    [InlineData("prop train 40 acceleratingTrain=yes", "line 8", "true or false")]
+    [InlineData("prop command 40 tag=jump", "line 8", "'tag' is one of")]
+    public void AFaultyProp_IsNamedByItsLine(string line, string at, string problem)
+    {
+        var file = LevelReader.Read("levels/test.level", Header + line + "\n");
+        var fault = Assert.Throws<LevelFormatException>(() => LevelBuilder.Build(file));
+        Assert.Contains(at, fault.Message);
+        Assert.Contains(problem, fault.Message);
+    }
+
+    [Fact]
+    public void ACableCar_WaitsForTheCar_RunsAlongItsWire_AndRunsOutAtTheStop()
+    {
+        Build("prop cablecar 40,3 length=40\nprop retag 40 tag=changetocablecarforward width=10 height=8 depth=8\nprop command 85 tag=cablecarstop width=2 height=8 depth=8\n");
+        var cabin = SceneObject.FindComponent<CableCarController>()!;
+        var body = cabin.GetComponent<RigidBody>()!;
+        Run(1f);
+        Assert.Equal(40f, cabin.Transform.Position.X, 2);
+
+        CarBody(new Vector3(36f, 4f, 0f));
+        Run(0.3f);
+        Assert.Equal(1f, cabin.cardirection);
+        Run(4f);
+        Assert.InRange(body.Velocity.X, 5f, 7.1f);
+        Run(6f);
+        Assert.Equal(0f, cabin.cardirection);
+        Run(6f);
+        Assert.True(body.Velocity.X < 0.5f, $"it ran out, now at {body.Velocity.X:0.00} m/s");
+        Assert.Equal(3f, cabin.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void ARingOfFire_FlaresWhereTheCarTouchesIt_AndStaysForTheNext()
+    {
+        Build("prop firering 80,5 radius=3\n");
+        var rims = SceneObject.FindComponents<ExplodingBarrel>();
+        Assert.Equal(16, rims.Length);
+        Assert.All(rims, rim => Assert.Equal(PropTags.ExplodingBarrel, rim.SceneObject.Tag));
+
+        // Through the rim's top: the car's body meets the top segments.
+        var car = PhysicsScenes.BoxCar(new Vector3(70f, 8f, 0f));
+        car.UseGravity = false;
+        car.Velocity = new Vector3(20f, 0f, 0f);
+        Run(1f);
+        Assert.Contains(rims, rim => rim.amIhit);
+        Assert.All(rims, rim => Assert.True(rim.IsAlive()));
+    }
+}
