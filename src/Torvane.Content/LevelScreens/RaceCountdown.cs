@@ -6,14 +6,18 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Content.LevelScreens;
 
-/// <summary>The start countdown of a race: "3", "2" and "1" a second apart, each with its tick, then
-/// "GO" with its sound starts the race and stays a second. The race copies the canvas in once per
+/// <summary>The start countdown of a race: "3", "2" and "1" a second apart, each with its tick 0.4 s
+/// later, then "GO" starts the race, its sound 0.4 s later, and stays a second. The race copies the canvas in once per
 /// level and keeps it, so the behaviour hides its label when done rather than removing itself.</summary>
 public sealed class RaceCountdown : Behaviour
 {
     // Indexes of the interface sounds the countdown plays.
     private const int TickSound = 6;
     private const int GoSound = 7;
+
+    // The sounds come a little after their count, on the beat the count's animation lands; played
+    // late, they are also heard in a race opened at start-up, whose first second is otherwise silent.
+    private const float SoundDelay = 0.4f;
 
     private static readonly string[] Counts = ["3", "2", "1"];
 
@@ -36,11 +40,11 @@ public sealed class RaceCountdown : Behaviour
         foreach (var count in Counts)
         {
             Show(count);
-            hub.mSFXPlayer.PlaySound(TickSound);
+            hub.mSFXPlayer.PlaySoundDelayed(TickSound, SoundDelay);
             yield return Wait.Seconds(1f);
         }
         Show("GO");
-        hub.mSFXPlayer.PlaySound(GoSound);
+        hub.mSFXPlayer.PlaySoundDelayed(GoSound, SoundDelay);
         race.StartArenaRace();
         yield return Wait.Seconds(1f);
         Show(null);

@@ -8,7 +8,7 @@ using static Torvane.Content.LevelScreens.LevelCanvasStyle;
 namespace Torvane.Content.LevelScreens;
 
 /// <summary>Builds the success screen (tagged "gamesuccesscanvas"): three stars that grow in one
-/// after another, the finish time, the coins, the flip bonus, the notes badge, the buttons and the
+/// after another (a racing level's trophy in their place), the finish time, the coins, the flip bonus, the notes badge, the buttons and the
 /// rewarded coin offer.</summary>
 public static class SuccessCanvasBuilder
 {
@@ -33,13 +33,21 @@ public static class SuccessCanvasBuilder
             action.starNumber = i + 1;
             action.waitForAction = 0.3f + 0.35f * i;
         }
+        // Racing levels give the race's trophy in the stars' place; each group shows only in its kind of level.
+        var trophies = Rect("Trophies", panel, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(600f, 200f));
+        var trophy = Rect("Trophy", trophies, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(190f, 190f)).SceneObject.AddComponent<Image>();
+        trophy.Sprite = Frontend.MenuArt.TrophyIcon;
+        trophy.RaycastTarget = false;
+        var won = trophy.SceneObject.AddComponent<StarAction>();
+        won.isTrophy = true;
+        won.waitForAction = 0.3f;
 
-        var time1 = Label("Time", panel, new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(800f, 70f), "", 56);
-        var time2 = Label("TimeShadow", panel, new Vector2(0.5f, 1f), new Vector2(4f, -354f), new Vector2(800f, 70f), "", 56, color: Color.FromHex("#00000066"));
-        time2.SceneObject.Transform.SetAsFirstSibling();
-        var timing = root.AddComponent<SuccessTime>();
-        timing.text1 = time1.SceneObject;
-        timing.text2 = time2.SceneObject;
+        // One label that carries its own drop shadow, so the two slide in as one.
+        var time = Label("Time", panel, new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(800f, 70f), "", 56);
+        var shadow = time.SceneObject.AddComponent<Shadow>();
+        shadow.EffectColor = Color.FromHex("#00000066");
+        shadow.EffectDistance = new Vector2(4f, -4f);
+        root.AddComponent<SuccessTime>().text1 = time.SceneObject;
 
         var coinLine = Rect("CoinLine", panel, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(600f, 60f));
         Coin("CoinIcon", coinLine, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 48f);

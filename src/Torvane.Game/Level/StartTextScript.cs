@@ -1,3 +1,4 @@
+using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Tweens;
@@ -6,7 +7,8 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Level;
 
 /// <summary>The start text of a level: shown for 2 s after the scene loads, faded out in half a
-/// second of real time, and hidden at 3 s.</summary>
+/// second of real time, and hidden at 3 s. Racing and arena races start from their countdown, not
+/// from the gas, so there it is not shown at all.</summary>
 public class StartTextScript : Behaviour
 {
     private const float FadeSeconds = 0.5f;
@@ -20,6 +22,9 @@ public class StartTextScript : Behaviour
     {
         textComponent = GetComponent<Text>();
         showUntil = 2f;
+        var race = GameHub.Race;
+        if (race is not null && (race.IsItRacingLevel() || race.IsItArenaLevel()))
+            SceneObject.SetActive(false);
     }
 
     protected override void OnFrame()
