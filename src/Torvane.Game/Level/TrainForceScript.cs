@@ -40,10 +40,8 @@ public class TrainForceScript : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        // Moved by its pose, not its velocity: a body moving across the side-view plane by velocity
-        // shifts the contact points along the axis the car is held in, and those contacts are gone
-        // before anyone hears of them, so a crossing train would push the car but never wreck it.
+        // Moved by its velocity, so that it carries what rides on it and pushes what it meets.
         if (body is { IsKinematic: true })
-            Transform.Position += Transform.Forward * (currentSpeed * defaultHighspeed * GameTime.fixedDeltaTime);
+            body.Velocity = Transform.Forward * (currentSpeed * defaultHighspeed);
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Torvane.Content.Hub;
 using Torvane.Content.Levels;
+using Torvane.Game.Core;
 using Torvane.Game.Level;
 using Torvane.Platform.Physics;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 using Torvane.Testing.Physics;
@@ -103,5 +106,30 @@ public sealed class PropBuilderTests : EngineTest
         Run(1f);
         Assert.Contains(rims, rim => rim.amIhit);
         Assert.All(rims, rim => Assert.True(rim.IsAlive()));
+    }
+
+    [Fact]
+    public void ARideableTrain_KillsOnlyByItsLocomotive_AndAnEmptyWagonAtTheEndOfTheLineFailsTheLevel()
+    {
+        HubObject.Place();
+        Build("prop train 40,0 z=9 wagons=2 ride=true\nprop endofline 120,0 z=9\n");
+        var train = SceneObject.FindComponent<TrainForceScript>()!;
+        Assert.Equal(SceneObject.DefaultTag, train.SceneObject.Tag);
+        Assert.Equal(PropTags.Train, train.Transform.Find("Locomotive")!.SceneObject.Tag);
+        var wagons = SceneObject.FindAllWithTag(PropTags.EmptyWagon);
+        Assert.Equal(2, wagons.Length);
+
+        // The car lands in the first wagon: it is passed, and its lamp turns green.
+        var first = wagons.OrderByDescending(w => w.Transform.Position.X).First();
+        var car = CarBody(first.Transform.TransformPoint(new Vector3(0f, 2.4f, -18.8f)));
+        Run(0.1f);
+        Assert.Equal(PropTags.PassedWagon, first.Tag);
+        car.SetActive(false);
+        Assert.True(first.GetComponentInChildren<MeshRenderer>()!.Material.Color.G > 0.5f, "green once passed");
+
+        var failure = SceneObject.FindWithTag(GameFailedScript.FailedCanvasTag)!.GetComponent<GameFailedScript>()!;
+        Run(6f);
+        Assert.True(failure.IsVisible(), "the empty wagon reached the end of the line");
+        Assert.Equal(FailReason.EUnspecifiedFail, GameData.data!.mGameEngine.failreason);
     }
 }

@@ -29,6 +29,7 @@ public static class PropBuilders
         ["firering"] = ExplosiveProps.FireRing,
         ["train"] = TrainProps.Train,
         ["raceline"] = TrainProps.RaceLine,
+        ["endofline"] = TrainProps.EndOfLine,
         ["trainobstacle"] = TrainProps.Obstacle,
     };
 

@@ -16,36 +16,87 @@ internal static class TrainProps
     private static readonly Color LocoStripe = Color.FromHex("#F2C14E");
     private static readonly Color Wagon = Color.FromHex("#6B4A3A");
 
-    /// <summary><c>prop train X yaw=90 wagons=2 rails=120 acceleratingTrain=false</c>: a locomotive
-    /// and its wagons on one kinematic body, its front at the place, heading along <c>yaw</c> (90: +x,
-    /// −90: −x, 180: across the track towards the camera), on <c>rails</c> metres of track.</summary>
+    /// <summary><c>prop train X yaw=90 wagons=2 rails=120 ride=false acceleratingTrain=false</c>: a
+    /// locomotive and its wagons on one kinematic body, its front at the place, heading along
+    /// <c>yaw</c> (90: +x, −90: −x, 180: across the track towards the camera), on <c>rails</c> metres
+    /// of track. With <c>ride</c> the wagons are open, for the car to land in: only the locomotive is
+    /// then tagged "train", and each wagon carries a volume tagged "emptywagon" until the car has been
+    /// in it, its lamp turning from red to green.</summary>
     public static void Train(PropSite site)
     {
         float yaw = site.Fields.Number("yaw", 90f);
-        int wagons = site.Fields.Count("wagons", 2) ;
+        int wagons = site.Fields.Count("wagons", 2);
         float rails = site.Fields.Number("rails", 0f);
-        var train = new SceneObject("Train", site.Parent) { Tag = PropTags.Train };
+        bool ride = site.Fields.Flag("ride", false);
+        var train = new SceneObject("Train", site.Parent) { Tag = ride ? SceneObject.DefaultTag : PropTags.Train };
         train.Transform.Position = site.Position;
         train.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         var body = train.AddComponent<RigidBody>();
         body.IsKinematic = true;
         site.Fields.Apply(train.AddComponent<TrainForceScript>());
         var faces = new MeshBuilder();
-        for (int i = 0; i <= wagons; i++)
+        var locomotive = new SceneObject("Locomotive", train.Transform) { Tag = PropTags.Train };
+        locomotive.Transform.LocalPosition = Vector3.Zero;
+        locomotive.Transform.LocalRotation = Quaternion.Identity;
+        PropLook.Solid(locomotive, new Vector3(0f, 2.4f, -CarLength / 2f), new Vector3(Width, 4f, CarLength));
+        Locomotive(faces, 0f);
+        Wheels(faces, 0f);
+        for (int i = 1; i <= wagons; i++)
         {
             // Built along its own z, the front at 0.
             float front = -i * (CarLength + Gap);
-            float height = i == 0 ? 4f : 3.4f;
-            PropLook.Solid(train, new Vector3(0f, 0.4f + height / 2f, front - CarLength / 2f), new Vector3(Width, height, CarLength));
-            if (i == 0)
-                Locomotive(faces, front);
+            if (ride)
+                OpenWagon(train.Transform, faces, front, i);
             else
-                Boxcar(faces, front, height);
+                PropLook.Solid(locomotive, new Vector3(0f, 2.1f, front - CarLength / 2f), new Vector3(Width, 3.4f, CarLength));
+            if (!ride)
+                Boxcar(faces, front, 3.4f);
             Wheels(faces, front);
         }
         PropLook.Model("Train Body", faces, train.Transform);
         if (rails > 0f)
             Rails(site, yaw, rails);
+    }
+
+    /// <summary><c>prop endofline X z=0</c>: the buffer stop at the end of the line; a wagon the car has
+    /// not been in that reaches it fails the level.</summary>
+    public static void EndOfLine(PropSite site)
+    {
+        var stop = new SceneObject("EndOfLine", site.Parent);
+        stop.Transform.Position = site.Position;
+        PropLook.Trigger(stop, new Vector3(0f, 2f, 0f), new Vector3(1f, 4f, Width + 1f));
+        stop.AddComponent<LevelFailDetectorScript>();
+        var faces = new MeshBuilder();
+        faces.Box(new Vector3(-0.4f, 0f, -1.8f), new Vector3(0.4f, 1.4f, 1.8f), PropLook.Barrel, PropLook.Barrel);
+        for (int i = 0; i < 3; i++)
+            faces.Box(new Vector3(-0.42f, 0.2f + i * 0.4f, -1.8f), new Vector3(-0.4f, 0.4f + i * 0.4f, 1.8f), Color.White, Color.White);
+        faces.Box(new Vector3(0.4f, 0f, -1.2f), new Vector3(1.6f, 0.8f, 1.2f), PropLook.WoodDark, PropLook.WoodDark);
+        PropLook.Model("Buffer Stop", faces, stop.Transform);
+    }
+
+    // An open wagon: a floor and low sides the car lands between, and the volume that notes the car.
+    private static void OpenWagon(Transform train, MeshBuilder faces, float front, int number)
+    {
+        float back = front - CarLength;
+        var wagon = new SceneObject("Wagon " + number, train);
+        wagon.Transform.LocalPosition = Vector3.Zero;
+        wagon.Transform.LocalRotation = Quaternion.Identity;
+        PropLook.Solid(wagon, new Vector3(0f, 1.1f, front - CarLength / 2f), new Vector3(Width, 0.4f, CarLength));
+        PropLook.Solid(wagon, new Vector3(0f, 1.6f, front - 0.15f), new Vector3(Width, 0.8f, 0.3f));
+        PropLook.Solid(wagon, new Vector3(0f, 1.6f, back + 0.15f), new Vector3(Width, 0.8f, 0.3f));
+        faces.Box(new Vector3(-1.5f, 0.9f, back), new Vector3(1.5f, 1.3f, front), Wagon, Color.Lerp(Wagon, Color.White, 0.15f));
+        faces.Box(new Vector3(-1.5f, 1.3f, front - 0.3f), new Vector3(1.5f, 2f, front), Wagon, Wagon);
+        faces.Box(new Vector3(-1.5f, 1.3f, back), new Vector3(1.5f, 2f, back + 0.3f), Wagon, Wagon);
+        faces.Box(new Vector3(-1.55f, 1.3f, back), new Vector3(-1.5f, 1.7f, front), Wagon, Wagon);
+        var detector = new SceneObject("WagonVolume", wagon.Transform) { Tag = PropTags.EmptyWagon };
+        detector.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        detector.Transform.LocalRotation = Quaternion.Identity;
+        PropLook.Trigger(detector, new Vector3(0f, 2.4f, front - CarLength / 2f), new Vector3(Width, 2f, CarLength - 1f));
+        detector.AddComponent<EmptyWagonDetectorScript>();
+        var lamp = new MeshBuilder();
+        lamp.Box(new Vector3(-1.6f, 2f, front - 1f), new Vector3(-1.5f, 2.5f, front - 0.5f), Color.White, Color.White);
+        var look = PropLook.Model("Wagon Lamp", lamp, detector.Transform);
+        detector.AddComponent<WagonLamp>().Lamp = look.GetComponent<MeshRenderer>()!.Material;
     }
 
     /// <summary><c>prop raceline X</c>: the line of a train race across both the track and the rails behind it.</summary>
