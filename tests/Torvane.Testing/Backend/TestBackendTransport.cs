@@ -88,19 +88,36 @@ public sealed class TestBackendTransport(IBackendTransport inner) : IBackendTran
             fail = failuresLeft > 0;
             if (fail)
                 failuresLeft--;
-            else if (HoldAnswers)
+            else
             {
-                release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                held.Add(release);
+                // Recorded as it is sent, before the yield, so a test that counts calls right after
+                // the game made one never races the worker that carries it.
+                calls.Add((request, body));
+                Interlocked.Increment(ref pending);
+                if (HoldAnswers)
+                {
+                    release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                    held.Add(release);
+                }
             }
         }
         // Yield first: a transport never completes on the caller's thread.
         await Task.Yield();
         if (fail)
             throw new IOException("The connection dropped (test fault).");
-        if (Latency > TimeSpan.Zero)
-            await Task.Delay(Latency, cancellationToken).ConfigureAwait(false);
-        string answer = await Forward(request, ticket, body, cancellationToken).ConfigureAwait(false);
+        string answer;
+        try
+        {
+            if (Latency > TimeSpan.Zero)
+                await Task.Delay(Latency, cancellationToken).ConfigureAwait(false);
+            answer = await inner.SendAsync(request, ticket, body, cancellationToken).ConfigureAwait(false);
+            answer = RewriteAnswer?.Invoke(request, answer) ?? answer;
+        }
+        finally
+        {
+            // A held answer is answered already; it only waits to be let through.
+            Interlocked.Decrement(ref pending);
+        }
         if (release is not null)
             await release.Task.ConfigureAwait(false);
         return answer;
@@ -108,22 +125,6 @@ public sealed class TestBackendTransport(IBackendTransport inner) : IBackendTran
 
     /// <summary>Disposes the inner transport.</summary>
     public void Dispose() => inner.Dispose();
-
-    private async Task<string> Forward(string request, string? ticket, string body, CancellationToken cancellationToken)
-    {
-        lock (gate)
-            calls.Add((request, body));
-        Interlocked.Increment(ref pending);
-        try
-        {
-            string answer = await inner.SendAsync(request, ticket, body, cancellationToken).ConfigureAwait(false);
-            return RewriteAnswer?.Invoke(request, answer) ?? answer;
-        }
-        finally
-        {
-            Interlocked.Decrement(ref pending);
-        }
-    }
 
     private IEnumerable<JsonObject> CloudScriptBodies() => Calls
         .Where(c => c.Request == RequestNames.ExecuteCloudScript)
