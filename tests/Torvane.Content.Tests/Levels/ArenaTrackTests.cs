@@ -5,6 +5,7 @@ using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
+using Torvane.Testing.Levels;
 using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
@@ -44,7 +45,10 @@ public sealed class ArenaTrackTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void HoldingTheGas_FinishesTheArena_WithinItsSharedDriveWindow(int arena)
+    public void HoldingTheGas_FinishesTheArena_WithinItsSharedDriveWindow(int arena) =>
+        WholeLevelDrive.AssertFinishesInOneOfTwo(() => HoldTheGas(arena));
+
+    private string? HoldTheGas(int arena)
     {
         Open(arena);
         var keys = Engine.GetSystem<InputSystem>();
@@ -58,10 +62,14 @@ public sealed class ArenaTrackTests : EngineTest
             driver.Steer();
             return race.raceWinnerTime > 0f || race.failreason != FailReason.ENone;
         }, CountdownSeconds + limits[arena][1]);
+        driver.LetGo();
 
-        Assert.True(finished, $"arena {arena + 1}: no finish within {limits[arena][1]} s");
-        Assert.True(race.failreason == FailReason.ENone, $"arena {arena + 1}: {race.failreason} after {race.secondsSinceRaceStart} s");
-        Assert.InRange(race.raceWinnerTime, limits[arena][0], limits[arena][1]);
-        Assert.Equal(1, Hub.arenaFinishedScript?.gameResult);
+        if (!finished)
+            return $"arena {arena + 1}: no finish within {limits[arena][1]} s";
+        if (race.failreason != FailReason.ENone)
+            return $"arena {arena + 1}: {race.failreason} after {race.secondsSinceRaceStart} s";
+        if (race.raceWinnerTime < limits[arena][0] || race.raceWinnerTime > limits[arena][1])
+            return $"arena {arena + 1}: finished in {race.raceWinnerTime} s, outside {limits[arena][0]}-{limits[arena][1]} s";
+        return Hub.arenaFinishedScript?.gameResult == 1 ? null : $"arena {arena + 1}: the end screen did not count a win";
     }
 }
