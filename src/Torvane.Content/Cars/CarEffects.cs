@@ -53,9 +53,9 @@ public static class CarEffects
         effect.EmissionRate = 70f;
         effect.StartLifetime = new FloatRange(0.15f, 0.3f);
         effect.StartSpeed = new FloatRange(3f, 5f);
-        effect.StartSize = new FloatRange(0.4f, 0.6f);
+        effect.StartSize = new FloatRange(0.6f, 0.85f);
         effect.ConeAngle = 8f;
-        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.3f));
+        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.45f));
         effect.ColorOverLifetime = new Gradient((0f, Color.FromHex("#FFF0B0")), (0.5f, Color.FromHex("#FF7A20")), (1f, Color.FromHex("#C02000").WithAlpha(0f)));
         effect.SceneObject.AddComponent<ExhaustFlameControl>();
     }
@@ -68,7 +68,8 @@ public static class CarEffects
         effect.StartSpeed = new FloatRange(0.6f, 1.2f);
         effect.StartSize = new FloatRange(0.25f, 0.4f);
         effect.GravityModifier = -0.05f;
-        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(1f, 2.2f));
+        effect.MaxParticles = 20;
+        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(1f, 2f));
         effect.ColorOverLifetime = Gradient.Fade(new Color(0.55f, 0.56f, 0.6f, 0.6f));
         effect.SceneObject.AddComponent<ExhaustSmokeEmitterScript>();
     }
@@ -78,7 +79,7 @@ public static class CarEffects
         var effect = Emitter(root, "Engine Flames", at, Upward, Flame);
         effect.PlayOnCreate = false;
         effect.StartSpeed = new FloatRange(2.5f, 4.5f);
-        effect.StartSize = new FloatRange(0.25f, 0.45f);
+        effect.StartSize = new FloatRange(0.45f, 0.7f);
         effect.ConeAngle = 18f;
         effect.Radius = 0.15f;
         effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.2f));
@@ -93,13 +94,14 @@ public static class CarEffects
         var at = new Vector3(place.X, m.WheelRestCentreY - m.Spec.WheelRadius + 0.35f, place.Z - m.Spec.WheelRadius * 0.7f);
         var effect = Emitter(m.Root, "Wheel Smoke", at, Backward, Smoke);
         effect.EmissionRate = 0f;
-        effect.StartLifetime = new FloatRange(0.9f, 1.6f);
+        // Few, soft and short-lived: a software-drawn window pays for every smoke pixel it blends.
+        effect.StartLifetime = new FloatRange(0.6f, 1.0f);
         effect.StartSpeed = new FloatRange(0.8f, 2f);
-        effect.StartSize = new FloatRange(0.5f, 0.8f);
+        effect.StartSize = new FloatRange(0.7f, 1.0f);
         effect.ConeAngle = 35f;
         effect.GravityModifier = -0.08f;
-        effect.MaxParticles = 300;
-        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.7f), new Keyframe(1f, 2.6f));
+        effect.MaxParticles = 80;
+        effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.7f), new Keyframe(1f, 2f));
         var smoke = effect.SceneObject.AddComponent<WheelSmokeEmitterScript>();
         smoke.wheel = wheel;
         smoke.isThisRight = place.X >= 0f;

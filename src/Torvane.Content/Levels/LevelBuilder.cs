@@ -106,6 +106,7 @@ public static class LevelBuilder
         camera.FieldOfView = 54f;
         camera.ClearToSky = true;
         cameraObject.AddComponent<SoundListener>();
+        LevelScreenEffects.AddTo(cameraObject);
         if (!follow)
             return cameraObject;
         // The level camera puts the player's car in place of the placeholder and follows it, from

@@ -6,8 +6,10 @@ using static Raylib_cs.Raylib;
 
 namespace Torvane.Desktop.Rendering;
 
-/// <summary>Draws a camera into an off-screen picture, then onto the screen through the glow and the
-/// colour ramp. The glow is blurred at a quarter of the size: cheap, and softer for it.</summary>
+/// <summary>Draws a camera into an off-screen picture, then onto the screen through the glow, the
+/// colour ramp and the edge blur. The glow is blurred at a quarter of the size: cheap, and softer
+/// for it. The edge blur keeps the last output in one of two accumulation pictures and blends the
+/// next over it; it costs one more full-screen copy, and only while it blurs.</summary>
 internal sealed class PostEffects : IDisposable
 {
     // The blur's tap spacing at radius 1, in quarter-size pixels.
@@ -23,9 +25,20 @@ internal sealed class PostEffects : IDisposable
     private readonly int glowIntensityLocation;
     private readonly int rampOnLocation;
     private readonly int rampOffsetLocation;
+    private readonly int accumTextureLocation;
+    private readonly int blurOnLocation;
+    private readonly int blurDebugLocation;
+    private readonly int centerPosLocation;
+    private readonly int screenSizeLocation;
+    private readonly int accumOrigLocation;
+    private readonly int transitionCurveLocation;
     private RenderTexture2D scene;
     private RenderTexture2D glowA;
     private RenderTexture2D glowB;
+    private RenderTexture2D accumA;
+    private RenderTexture2D accumB;
+    // Whether accumA holds the last blurred output; a blur that starts afresh seeds it from the frame.
+    private bool accumValid;
     private Texture2D black;
 
     public PostEffects()
@@ -39,6 +52,13 @@ internal sealed class PostEffects : IDisposable
         glowIntensityLocation = GetShaderLocation(composite, "glowIntensity");
         rampOnLocation = GetShaderLocation(composite, "rampOn");
         rampOffsetLocation = GetShaderLocation(composite, "rampOffset");
+        accumTextureLocation = GetShaderLocation(composite, "accumTexture");
+        blurOnLocation = GetShaderLocation(composite, "blurOn");
+        blurDebugLocation = GetShaderLocation(composite, "blurDebug");
+        centerPosLocation = GetShaderLocation(composite, "centerPos");
+        screenSizeLocation = GetShaderLocation(composite, "screenSize");
+        accumOrigLocation = GetShaderLocation(composite, "accumOrig");
+        transitionCurveLocation = GetShaderLocation(composite, "transitionCurve");
         var image = GenImageColor(1, 1, Raylib_cs.Color.Black);
         black = LoadTextureFromImage(image);
         UnloadImage(image);
@@ -53,14 +73,18 @@ internal sealed class PostEffects : IDisposable
             scene = LoadRenderTexture(width, height);
             glowA = LoadRenderTexture(Math.Max(1, width / GlowDivisor), Math.Max(1, height / GlowDivisor));
             glowB = LoadRenderTexture(Math.Max(1, width / GlowDivisor), Math.Max(1, height / GlowDivisor));
-            foreach (var t in (ReadOnlySpan<Texture2D>)[scene.Texture, glowA.Texture, glowB.Texture])
+            accumA = LoadRenderTexture(width, height);
+            accumB = LoadRenderTexture(width, height);
+            // A new size starts the blur again from the current frame.
+            accumValid = false;
+            foreach (var t in (ReadOnlySpan<Texture2D>)[scene.Texture, glowA.Texture, glowB.Texture, accumA.Texture, accumB.Texture])
                 SetTextureWrap(t, TextureWrap.Clamp);
         }
         return scene;
     }
 
-    /// <summary>Draws the off-screen picture onto the screen through the effects given (either may be null).</summary>
-    public void Present(GlowEffect? glow, ColorRampEffect? ramp, TextureCache textures)
+    /// <summary>Draws the off-screen picture onto the screen through the effects given (any may be null).</summary>
+    public void Present(GlowEffect? glow, ColorRampEffect? ramp, EdgeBlurEffect? blur, TextureCache textures)
     {
         int width = scene.Texture.Width, height = scene.Texture.Height;
         int halfWidth = glowA.Texture.Width, halfHeight = glowA.Texture.Height;
@@ -77,9 +101,38 @@ internal sealed class PostEffects : IDisposable
         SetShaderValueTexture(composite, rampTextureLocation, rampOn ? textures.Get(ramp!.Ramp!) : black);
         SetShaderValue(composite, rampOnLocation, rampOn ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(composite, rampOffsetLocation, ramp?.RampOffset ?? Vector3.Zero, ShaderUniformDataType.Vec3);
-        // Render targets are stored bottom row first: a negative source height turns them upright.
+        bool blurring = blur is { Blurs: true } || blur is { DebugView: true };
+        SetShaderValue(composite, blurOnLocation, blurring ? 1 : 0, ShaderUniformDataType.Int);
+        if (!blurring)
+        {
+            accumValid = false;
+            // Render targets are stored bottom row first: a negative source height turns them upright.
+            DrawTextureRec(scene.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            EndShaderMode();
+            return;
+        }
+        SetEdgeBlur(blur!, width, height);
+        // The blend goes into the second accumulation picture, which is then shown and kept.
+        BeginTextureMode(accumB);
         DrawTextureRec(scene.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        EndTextureMode();
         EndShaderMode();
+        accumValid = true;
+        (accumA, accumB) = (accumB, accumA);
+        DrawTextureRec(accumA.Texture, new Rectangle(0, 0, width, height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    private void SetEdgeBlur(EdgeBlurEffect blur, int width, int height)
+    {
+        var (start, inverseWidth) = blur.RingInPixels(height);
+        var centre = new Vector2((blur.CenterOffset.X + 0.5f) * width, (blur.CenterOffset.Y + 0.5f) * height);
+        SetShaderValue(composite, centerPosLocation, new Vector4(centre, inverseWidth, start * inverseWidth), ShaderUniformDataType.Vec4);
+        SetShaderValue(composite, screenSizeLocation, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        // A blur that starts afresh shows the frame as it is and keeps it for the next.
+        SetShaderValue(composite, accumOrigLocation, accumValid ? blur.KeepOriginal : 1f, ShaderUniformDataType.Float);
+        SetShaderValue(composite, transitionCurveLocation, blur.TransitionCurve, ShaderUniformDataType.Float);
+        SetShaderValue(composite, blurDebugLocation, blur.DebugView ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValueTexture(composite, accumTextureLocation, accumA.Texture);
     }
 
     private void BlurPass(Texture2D source, int sourceWidth, int sourceHeight, RenderTexture2D into, Vector2 step, float threshold)
@@ -102,6 +155,8 @@ internal sealed class PostEffects : IDisposable
         UnloadRenderTexture(scene);
         UnloadRenderTexture(glowA);
         UnloadRenderTexture(glowB);
+        UnloadRenderTexture(accumA);
+        UnloadRenderTexture(accumB);
     }
 
     public void Dispose()

@@ -26,16 +26,25 @@ internal static class PostShaders
         }
         """;
 
-    // The picture with the glow added, then graded through the ramp.
+    // The picture with the glow added, then graded through the ramp; with the edge blur on, blended
+    // over the frames before it outside a ring around the centre (the accumulation picture is stored
+    // the other way up, hence its flipped row).
     public const string Composite = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D glowTexture;
         uniform sampler2D rampTexture;
+        uniform sampler2D accumTexture;
         uniform float glowIntensity;
         uniform int rampOn;
         uniform vec3 rampOffset;
+        uniform int blurOn;
+        uniform int blurDebug;
+        uniform vec4 centerPos;
+        uniform vec2 screenSize;
+        uniform float accumOrig;
+        uniform float transitionCurve;
         out vec4 finalColor;
         void main()
         {
@@ -45,6 +54,13 @@ internal static class PostShaders
             {
                 vec3 at = clamp(c + rampOffset, 0.0, 1.0);
                 c = vec3(texture(rampTexture, vec2(at.r, 0.5)).r, texture(rampTexture, vec2(at.g, 0.5)).g, texture(rampTexture, vec2(at.b, 0.5)).b);
+            }
+            if (blurOn == 1)
+            {
+                float d = length(fragTexCoord * screenSize - centerPos.xy);
+                float edge = pow(clamp(d * centerPos.z - centerPos.w, 0.0, 1.0), transitionCurve);
+                vec3 before = texture(accumTexture, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb;
+                c = blurDebug == 1 ? vec3(edge) : mix(before, c, mix(1.0, accumOrig, edge));
             }
             finalColor = vec4(c, 1.0);
         }

@@ -89,9 +89,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         var view = ViewOf(camera);
 
-        var (glow, ramp) = FindEffects(world, camera);
+        var (glow, ramp, blur) = FindEffects(world, camera);
         bool toTexture = camera.TargetTexture is not null;
-        bool throughEffects = !toTexture && (glow is not null || ramp?.Ramp is not null);
+        bool throughEffects = !toTexture && (glow is not null || ramp?.Ramp is not null || blur is { Blurs: true } or { DebugView: true });
         int width = camera.PixelWidth, height = camera.PixelHeight;
         if (toTexture)
             BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
@@ -117,13 +117,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (toTexture || throughEffects)
             EndTextureMode();
         if (throughEffects)
-            post.Present(glow, ramp, Textures);
+            post.Present(glow, ramp, blur, Textures);
     }
 
-    private static (GlowEffect? Glow, ColorRampEffect? Ramp) FindEffects(RenderWorld world, Camera camera)
+    private static (GlowEffect? Glow, ColorRampEffect? Ramp, EdgeBlurEffect? Blur) FindEffects(RenderWorld world, Camera camera)
     {
         GlowEffect? glow = null;
         ColorRampEffect? ramp = null;
+        EdgeBlurEffect? blur = null;
         var effects = world.ImageEffects;
         for (int i = 0; i < effects.Count; i++)
         {
@@ -134,8 +135,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 glow ??= g;
             else if (effect is ColorRampEffect r)
                 ramp ??= r;
+            else if (effect is EdgeBlurEffect b)
+                blur ??= b;
         }
-        return (glow, ramp);
+        return (glow, ramp, blur);
     }
 
     private static void Clear(RenderSettings settings, Camera camera, int width, int height)
