@@ -37,7 +37,9 @@ public sealed class PropLevelDriveTests : EngineTest
     {
         Engine.Scenes.List = new SceneList().AddLevelScenes();
         Engine.Scenes.LoadNow(name);
-        Engine.Step(Step);
+        // A player looks before setting off: nothing may start while the car stands at the start.
+        Run(3f);
+        Assert.All(SceneObject.FindComponents<TrainForceScript>(), train => Assert.False(train.trainLaunched && train.acceleratingTrain, train.Name + " set off before the car"));
         var car = SceneObject.FindWithTag("car")!;
         var driver = new KeyDriver(Engine.GetSystem<InputSystem>(), car);
         var race = Hub.mGameEngine;
