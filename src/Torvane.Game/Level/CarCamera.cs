@@ -118,10 +118,17 @@ public partial class CarCamera : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (endCameraRun)
+        if (endCameraRun || RunIsOver())
             return;
         Follow(GameTime.fixedDeltaTime);
     }
+
+    /// <summary>Once the level is finished or the run has failed the camera holds its framing, so the
+    /// level stays behind the end screens: a car that drives on past the finish, or off the end of the
+    /// track, leaves the picture instead of taking the camera down into the empty sky. A continue
+    /// resumes the run, and the camera follows again from where the car is put.</summary>
+    private static bool RunIsOver() =>
+        GameHub.Race is { } race && (race.levelFinished || race.failreason != FailReason.ENone);
 
     protected override void OnFrame()
     {

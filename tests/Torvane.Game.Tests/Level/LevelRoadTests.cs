@@ -186,6 +186,34 @@ public sealed class LevelRoadTests : LevelTest
         Assert.True(MathF.Abs(above - 2.75f) < 0.5f, $"the camera is {above:0.0} m above the car just after the continue");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterTheResult_TheCameraHoldsTheLevelInView_WhereverTheCarGoes(bool finished)
+    {
+        var camera = SceneObject.FindComponent<CarCamera>()!.Transform;
+        if (finished)
+        {
+            DriveToFinish();
+            Assert.True(Race.levelFinished);
+        }
+        else
+        {
+            Race.pressingForwardButton = true;
+            Run(0.5f);
+            Race.pressingForwardButton = false;
+            Car.SendMessage(nameof(CarHealthHandler.SpikesHit));
+            Assert.Equal(FailReason.EOutOfBounds, Race.failreason);
+        }
+        var framing = camera.Position;
+
+        // Off the end of the track and down into the empty sky below it.
+        CarBody.Position = Car.Transform.Position + new Vector3(40f, -60f, 0f);
+        Run(3f);
+
+        Assert.True(Vector3.Distance(framing, camera.Position) < 0.5f, $"the camera went from {framing} to {camera.Position}");
+    }
+
     [Fact]
     public void Failure_WithoutACheckpoint_CannotContinue_AndRecordsAReason()
     {
