@@ -1,4 +1,3 @@
-using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 
@@ -18,21 +17,11 @@ public class ExplodeTheBarrel : Behaviour
         var other = contact.OtherObject;
         if (!(PropTags.IsCarBody(other.Tag) || other.CompareTag(PropTags.PoliceCar)) || !SceneObject.ActiveSelf)
             return;
-        SceneObject.SetActive(false);
-        DebugLog.Info("Hit Exploding barrel here");
-        if (contact.PointCount > 0)
-        {
-            var p = contact.GetPoint(0).Point;
-            if (barrelExplosion is not null)
-                Instantiate(barrelExplosion, p, Transform.Rotation);
-            if (contact.OtherBody is { } body)
-            {
-                body.Velocity = default;
-                body.AngularVelocity = default;
-                // A plain force, added after the step: it acts over the next physics step only.
-                body.AddExplosionForce(ExplosionForce, p, ExplosionRadius);
-            }
-        }
-        Destroy(SceneObject);
+        if (!BarrelBlast.Go(this, barrelExplosion, contact, out var p) || contact.OtherBody is not { } body)
+            return;
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        // A plain force, added after the step: it acts over the next physics step only.
+        body.AddExplosionForce(ExplosionForce, p, ExplosionRadius);
     }
 }

@@ -1,4 +1,3 @@
-using Torvane.Platform.Diagnostics;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 
@@ -24,16 +23,8 @@ public class ExplodeTheBarrelUnfreeze : Behaviour
         }
         if (!other.CompareTag(PropTags.MovingRock) || !SceneObject.ActiveSelf)
             return;
-        SceneObject.SetActive(false);
-        DebugLog.Info("Hit Exploding barrel here");
-        if (contact.PointCount > 0)
-        {
-            var p = contact.GetPoint(0).Point;
-            if (barrelExplosion is not null)
-                Instantiate(barrelExplosion, p, Transform.Rotation);
-            // Acts over the next physics step; the rock keeps the velocity it had.
+        // Acts over the next physics step; the rock keeps the velocity it had.
+        if (BarrelBlast.Go(this, barrelExplosion, contact, out var p))
             contact.OtherBody?.AddExplosionForce(ExplosionForce, p, ExplosionRadius);
-        }
-        Destroy(SceneObject);
     }
 }
