@@ -77,7 +77,9 @@ public static class CarEffects
     private static void EngineFlames(Transform root, Vector3 at)
     {
         var effect = Emitter(root, "Engine Flames", at, Upward, Flame);
+        // Only a press of the gas lights it; an emitter added to a live car has already started.
         effect.PlayOnCreate = false;
+        effect.Stop(clear: true);
         effect.StartSpeed = new FloatRange(2.5f, 4.5f);
         effect.StartSize = new FloatRange(0.45f, 0.7f);
         effect.ConeAngle = 18f;

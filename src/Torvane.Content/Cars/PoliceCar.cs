@@ -57,7 +57,7 @@ public static class PoliceCar
         m.Block(name, at, new Vector3(m.Width * 0.7f, 0.1f, 0.22f), lamp);
         var glow = new Material(color) { Name = name + " Flash", EmissionColor = color, Lit = false, Transparent = true };
         var flash = new SceneObject(name + " Flash", m.Body);
-        flash.Transform.LocalPosition = at + new Vector3(0f, 0.05f, 0f);
+        flash.Transform.LocalPosition = at + new Vector3(0f, 0.16f, 0f);
         flash.Transform.LocalScale = new Vector3(0.5f);
         // A thin round glow facing the flash's forward axis, which the flash keeps on the camera.
         var disc = CarShapes.Part(flash.Transform, "Glow", CarShapes.Disc(0.32f, 0.01f, 16), glow, Vector3.Zero);
