@@ -18,9 +18,6 @@ public partial class GameData
     public const string IAPPlacement = "IAP";
     public const string ChestRewardPlacement = "ChestReward";
 
-    // The part shop's purchase, reached by name until the part shop carries it as a method of its own.
-    private const string PartShopBuyMessage = "Buy";
-
     private const string PlayerCarTag = "car";
     private const int TemporaryTireType = 2;
     // Tires above this index keep the wheels as they are: the lent best tire changes no wheel.
@@ -70,7 +67,7 @@ public partial class GameData
                 // item shop leaves the flag for its next purchase.
                 shopAdWatched = true;
                 if (shopScript.IsAlive())
-                    shopScript.SceneObject.SendMessage(PartShopBuyMessage);
+                    shopScript.Buy();
                 shopScript = null;
                 break;
             case LevelRewardPlacement:

@@ -53,6 +53,9 @@ public partial class PlayerDataManager : Behaviour
     public int selectedSuspension;
     public int selectedTires;
 
+    /// <summary>The status of a part whose arena is still ahead.</summary>
+    public const int LockedPartStatus = -2;
+
     // Per part: -2 locked, -1 open and buyable with notes, 0 to 20 owned at that upgrade level.
     public int[] engineUpgradeStatus = [];
     public int[] exhaustUpgradeStatus = [];
@@ -205,11 +208,13 @@ public partial class PlayerDataManager : Behaviour
     }
 
     /// <summary>The status of a part: type 0 engine, 1 exhaust, 2 tires, 3 suspension; the part is
-    /// limited to the parts there are; any other type gives 0.</summary>
+    /// limited to the parts there are; any other type gives 0. A status from a save or a backend
+    /// answer outside locked (-2) to the top level (20) is held to that range, so it can index a
+    /// price grid.</summary>
     public int UpgradeStatus(int type, int part)
     {
         int p = Math.Clamp(part, 0, numberOfCarParts - 1);
-        return type switch
+        int status = type switch
         {
             0 => engineUpgradeStatus[p],
             1 => exhaustUpgradeStatus[p],
@@ -217,6 +222,7 @@ public partial class PlayerDataManager : Behaviour
             3 => suspensionUpgradeStatus[p],
             _ => 0,
         };
+        return Math.Clamp(status, LockedPartStatus, numberOfEngineLevels - 1);
     }
 
     public int GetSuspension() => selectedSuspension;
