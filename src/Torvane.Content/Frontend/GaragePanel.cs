@@ -10,7 +10,8 @@ using static Torvane.Content.LevelScreens.LevelCanvasStyle;
 namespace Torvane.Content.Frontend;
 
 /// <summary>The Garage tab's panel over the 3D car: the car's name between two arrows, the lock
-/// panel of a closed car with its notes price, and the play button; and the garage's car objects,
+/// panel of a closed car with its notes price, the play button and the part shop with its four
+/// part-type buttons; and the garage's car objects,
 /// one per player car, standing on the turntable or parked out of sight.</summary>
 public static class GaragePanel
 {
@@ -40,6 +41,7 @@ public static class GaragePanel
         panel.SceneObject.AddComponent<GarageCarName>().Label = carName;
 
         garage.carLockImage = LockPanel(panel, garage, out garage.carCostText, out garage.carOpenWithLevelText);
+        Garage.PartShopPanel.Build(panel, garage);
         return panel.SceneObject;
     }
 

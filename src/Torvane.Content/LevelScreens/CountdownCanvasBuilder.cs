@@ -19,7 +19,7 @@ public static class CountdownCanvasBuilder
     [
         SceneObject.CreateTemplate("CompensationNotice"),
         RatePromptBuilder.Build(),
-        SceneObject.CreateTemplate("NotesForCoinsPrompt"),
+        Garage.PayWithNotesDialog.Build(),
         Build(),
         SceneObject.CreateTemplate("KeepMovingWarning"),
         SceneObject.CreateTemplate("Unused"),
