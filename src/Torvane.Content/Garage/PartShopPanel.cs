@@ -146,38 +146,59 @@ public static class PartShopPanel
     private static void InfoColumn(RectTransform root, GarageShop shop)
     {
         var column = Panel("PartInfo", root, TopLeft, new Vector2(40f, -20f), new Vector2(700f, 915f), 28f);
-        Label("LevelCaption", column, TopLeft, new Vector2(30f, -24f), new Vector2(200f, 44f), "LEVEL", 28, alignment: Alignment.MiddleLeft, color: Muted);
-        shop.slider = ShopArt.LevelBar("LevelBar", column, TopLeft, new Vector2(150f, -30f), new Vector2(400f, 34f));
-        shop.sliderText = Label("LevelText", column, TopRight, new Vector2(-24f, -24f), new Vector2(120f, 44f), "", 32, alignment: Alignment.MiddleRight, color: Gold);
+        TypeTabs(column, shop);
+        Label("LevelCaption", column, TopLeft, new Vector2(30f, -144f), new Vector2(200f, 44f), "LEVEL", 28, alignment: Alignment.MiddleLeft, color: Muted);
+        shop.slider = ShopArt.LevelBar("LevelBar", column, TopLeft, new Vector2(150f, -150f), new Vector2(400f, 34f));
+        shop.sliderText = Label("LevelText", column, TopRight, new Vector2(-24f, -144f), new Vector2(120f, 44f), "", 32, alignment: Alignment.MiddleRight, color: Gold);
 
-        shop.currentPowerText = Label("CurrentPower", column, TopLeft, new Vector2(30f, -90f), new Vector2(320f, 100f), "", 32, alignment: Alignment.UpperLeft);
-        shop.maxPowerText = Label("MaxPower", column, TopLeft, new Vector2(360f, -90f), new Vector2(320f, 100f), "", 32, alignment: Alignment.UpperLeft);
-        shop.currentPowerDeltaText = Label("CurrentPowerDelta", column, TopLeft, new Vector2(30f, -195f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
-        shop.maxPowerDeltaText = Label("MaxPowerDelta", column, TopLeft, new Vector2(360f, -195f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
-        var engineIcon = ShopArt.Picture("EngineIcon", column, TopRight, new Vector2(-24f, -240f), new Vector2(70f, 70f), null);
+        shop.currentPowerText = Label("CurrentPower", column, TopLeft, new Vector2(30f, -200f), new Vector2(320f, 100f), "", 32, alignment: Alignment.UpperLeft);
+        shop.maxPowerText = Label("MaxPower", column, TopLeft, new Vector2(360f, -200f), new Vector2(320f, 100f), "", 32, alignment: Alignment.UpperLeft);
+        shop.currentPowerDeltaText = Label("CurrentPowerDelta", column, TopLeft, new Vector2(30f, -300f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
+        shop.maxPowerDeltaText = Label("MaxPowerDelta", column, TopLeft, new Vector2(360f, -300f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
+        var engineIcon = ShopArt.Picture("EngineIcon", column, TopRight, new Vector2(-24f, -360f), new Vector2(70f, 70f), null);
         shop.powerPanelEngineIcon = engineIcon.SceneObject;
         shop.suspensionPanel = SuspensionNote(column);
 
-        shop.statsButton = Button("StatsButton", column, TopLeft, new Vector2(30f, -250f), new Vector2(190f, 60f), "STATS", shop, nameof(GarageShop.OpenStats), fontSize: 28).SceneObject;
+        shop.statsButton = Button("StatsButton", column, TopLeft, new Vector2(30f, -362f), new Vector2(190f, 60f), "STATS", shop, nameof(GarageShop.OpenStats), fontSize: 28).SceneObject;
 
-        var box = Rect("Description", column, Bottom, new Vector2(0f, 24f), new Vector2(650f, 560f));
+        var box = Rect("Description", column, Bottom, new Vector2(0f, 24f), new Vector2(650f, 450f));
         var boxImage = box.SceneObject.AddComponent<Image>();
         boxImage.Type = ImageType.Sliced;
         boxImage.Sprite = ShopArt.UpgradeBase;
         shop.descBase = boxImage;
         shop.descTopicText = Label("DescTopic", box, Top, new Vector2(0f, -24f), new Vector2(600f, 100f), "", 40);
         shop.descTopicText.WrapLines = true;
-        shop.descText = Label("DescText", box, Top, new Vector2(0f, -140f), new Vector2(600f, 160f), "", 32, FontStyle.Regular);
-        var hint = Rect("HintBox", box, Top, new Vector2(0f, -160f), new Vector2(600f, 170f));
+        shop.descText = Label("DescText", box, Top, new Vector2(0f, -120f), new Vector2(600f, 140f), "", 32, FontStyle.Regular);
+        var hint = Rect("HintBox", box, Top, new Vector2(0f, -120f), new Vector2(600f, 170f));
         shop.priceWarning = Label("PriceWarning", hint, Centre, Vector2.Zero, new Vector2(580f, 160f), "", 28, FontStyle.Regular, color: Gold);
         BuyButton(box, shop);
         AdButton(box, shop);
         shop.lockedPanel = LockedPanel(box, shop);
     }
 
+    // The four types along the column's top: a press switches the shop to that type.
+    private static void TypeTabs(RectTransform column, GarageShop shop)
+    {
+        var tabs = new Button[TypeCaptions.Length];
+        for (int type = 0; type < TypeCaptions.Length; type++)
+        {
+            var tab = Button("Tab" + type, column, TopLeft, new Vector2(20f + type * 167f, -15f), new Vector2(158f, 110f), "", shop,
+                nameof(GarageShop.SelectPart), fontSize: 20);
+            tab.OnClick.Handlers.Clear();
+            tab.OnClick.Handlers.Add(ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0));
+            tab.OnClick.Handlers.Add(ClickHandler.Call(shop, nameof(GarageShop.ToggleShop), type));
+            ShopArt.Picture("Icon", tab.Transform, Top, new Vector2(0f, -6f), new Vector2(70f, 70f), PartIcons.OfType(type)[4]);
+            Label("Caption", tab.Transform, Bottom, new Vector2(0f, 4f), new Vector2(158f, 32f), TypeCaptions[type], 20);
+            tabs[type] = tab;
+        }
+        var marker = column.SceneObject.AddComponent<PartTypeTabs>();
+        marker.Shop = shop;
+        marker.Tabs = tabs.Select(tab => tab.SceneObject.GetComponent<Image>()!).ToArray();
+    }
+
     private static SceneObject SuspensionNote(RectTransform column)
     {
-        var note = Rect("SuspensionNote", column, TopLeft, new Vector2(30f, -90f), new Vector2(640f, 200f));
+        var note = Rect("SuspensionNote", column, TopLeft, new Vector2(30f, -200f), new Vector2(640f, 200f));
         var text = Label("Text", note, Centre, Vector2.Zero, new Vector2(640f, 200f),
             "Suspensions have no levels: once bought, a suspension is tuned to the max. A harder suspension takes the shocks of rough ground.", 30,
             FontStyle.Regular, Alignment.UpperLeft, Muted);
@@ -220,11 +241,11 @@ public static class PartShopPanel
 
     private static SceneObject LockedPanel(RectTransform box, GarageShop shop)
     {
-        var panel = Panel("LockedPanel", box, Centre, Vector2.Zero, new Vector2(650f, 560f), 28f);
+        var panel = Panel("LockedPanel", box, Centre, Vector2.Zero, new Vector2(650f, 450f), 28f);
         panel.SceneObject.GetComponent<Image>()!.Color = Color.FromHex("#0D1219F0");
-        FrontendLook.Lock("Padlock", panel, Centre, new Vector2(0f, 80f), 180f);
-        shop.partLockedText = Label("LockedText", panel, Centre, new Vector2(0f, -90f), new Vector2(600f, 80f), "", 44);
-        Label("LockedHint", panel, Centre, new Vector2(0f, -170f), new Vector2(600f, 80f), "Climb the arena ladder to open it.", 28, FontStyle.Regular, color: Muted);
+        FrontendLook.Lock("Padlock", panel, Centre, new Vector2(0f, 70f), 160f);
+        shop.partLockedText = Label("LockedText", panel, Centre, new Vector2(0f, -70f), new Vector2(600f, 80f), "", 44);
+        Label("LockedHint", panel, Centre, new Vector2(0f, -140f), new Vector2(600f, 80f), "Climb the arena ladder to open it.", 28, FontStyle.Regular, color: Muted);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

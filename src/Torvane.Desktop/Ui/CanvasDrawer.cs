@@ -220,6 +220,9 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
                 rect.Height *= amount;
             }
         }
+        // A camera's picture is stored bottom row first: drawn with v flipped, it stands upright.
+        if (sprite.Texture is RenderTexture)
+            source.Height = -source.Height;
         if (item.Rotation != 0f)
         {
             // Turned about its centre; the screen's y runs down, so a counter-clockwise turn is negative here.

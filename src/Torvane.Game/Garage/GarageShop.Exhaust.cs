@@ -108,7 +108,7 @@ public partial class GarageShop
     {
         if (label is null)
             return;
-        string text = Tenths(difference);
+        string text = Tenths(difference) + " HP";
         bool loss = text.StartsWith('-');
         label.Content = loss ? text : "+" + text;
         label.Color = loss ? DeltaLoss : DeltaGain;

@@ -188,15 +188,16 @@ public class GameDataRewardedAdsTests : HubTest
     public void GetTheRewardeplayer_ShopRewardWithARememberedShop_BuysItsLevelAndForgetsTheShop()
     {
         StartGame();
-        var shopObject = new SceneObject("PartShop");
-        var shop = shopObject.AddComponent<GarageShop>();
-        var purchase = shopObject.AddComponent<PurchaseProbe>();
+        // Engine 1 at level 0: its first level costs 20 coins, less than the advert's 100.
+        var shop = new SceneObject("PartShop").AddComponent<GarageShop>();
+        Player.coins = 50;
         Hub.WatchAdFromTheShop(shop);
 
         Hub.GetTheRewardeplayer("ShopReward");
 
-        Assert.Equal(1, purchase.buys);
-        Assert.True(purchase.flagRaisedWhenBought);
+        Assert.Equal(1, Player.engineUpgradeStatus[0]);
+        Assert.Equal(50, Player.coins);
+        Assert.False(Hub.shopAdWatched);
         Assert.Null(Hub.shopScript);
     }
 
@@ -314,18 +315,5 @@ public class GameDataRewardedAdsTests : HubTest
         var spare = AddWheel("SpareWheel");
         spare.SceneObject.SetActive(false);
         return (car, front, rear, spare);
-    }
-
-    // Stands in for the part shop's purchase, which the payout reaches by name.
-    private sealed class PurchaseProbe : Behaviour
-    {
-        public int buys;
-        public bool flagRaisedWhenBought;
-
-        public void Buy()
-        {
-            buys++;
-            flagRaisedWhenBought = GameData.data!.shopAdWatched;
-        }
     }
 }
