@@ -23,16 +23,22 @@ public abstract class PartShopFixture : HubTest
     protected void StartShop()
     {
         StartGame();
+        (Shop, CarBody) = BuildShop();
+        Engine.Step(Engine.Options.FixedFrameSeconds);
+    }
+
+    /// <summary>The part shop as the Garage tab builds it, over a garage with one car body.</summary>
+    internal static (GarageShop Shop, RigidBody CarBody) BuildShop()
+    {
         var menu = Canvas("MenuCanvas", 0);
         var panel = Rect("GarageCanvas", menu.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         panel.Stretch();
         var garage = new SceneObject("Garage").AddComponent<GarageHandlerScript>();
         var car = new SceneObject("GarageCar0");
-        CarBody = car.AddComponent<RigidBody>();
-        CarBody.IsKinematic = true;
+        var body = car.AddComponent<RigidBody>();
+        body.IsKinematic = true;
         garage.carObjects = [car];
-        Shop = PartShopPanel.Build(panel, garage);
-        Engine.Step(Engine.Options.FixedFrameSeconds);
+        return (PartShopPanel.Build(panel, garage), body);
     }
 
     /// <summary>Gives the hub the pay-with-notes dialog as the registry's canvas 2.</summary>
