@@ -280,13 +280,28 @@ public sealed class PlayerDataManagerTests : HubTest
         int[][] arrays = [model.engineUpgradeStatus, model.exhaustUpgradeStatus, model.tireUpgradeStatus, model.suspensionUpgradeStatus];
         for (int t = 0; t < 4; t++)
         {
+            // Statuses within the levels that tell the type and the part apart.
             for (int p = 0; p < 10; p++)
-                arrays[t][p] = 100 * t + p;
+                arrays[t][p] = 5 * t + p / 2;
         }
 
-        Assert.Equal(100 * type + expectedPart, model.UpgradeStatus(type, part));
+        Assert.Equal(5 * type + expectedPart / 2, model.UpgradeStatus(type, part));
         Assert.Equal(0, model.UpgradeStatus(4, 0));
         Assert.Equal(0, model.UpgradeStatus(-1, 0));
+    }
+
+    [Theory]
+    [InlineData(25, 20)]
+    [InlineData(21, 20)]
+    [InlineData(-7, -2)]
+    [InlineData(-2, -2)]
+    [InlineData(20, 20)]
+    public void UpgradeStatus_AStatusFromOutside_IsHeldFromLockedToTheTopLevel(int stored, int read)
+    {
+        var model = NewModel();
+        model.tireUpgradeStatus[3] = stored;
+
+        Assert.Equal(read, model.UpgradeStatus(2, 3));
     }
 
     // ---- Lent part ----
