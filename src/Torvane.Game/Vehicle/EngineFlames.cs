@@ -34,10 +34,10 @@ public class EngineFlames : Behaviour
 
     protected override void OnFrame()
     {
-        if (isItGhostCar)
-            OpponentGas();
-        else
-            PlayerGas();
+        if (!isItGhostCar)
+            FollowGas(VehicleHub.ForwardPressed, GameHub.Player?.GetRelativeEngineLevel() ?? 0f);
+        else if (controller.IsAlive())
+            FollowGas(controller.isGhostGasOn, RecordedStrength());
         timeLeft -= GameTime.deltaTime;
         if (timeLeft < 0f && fireOn)
         {
@@ -47,36 +47,25 @@ public class EngineFlames : Behaviour
         }
     }
 
-    private void PlayerGas()
+    /// <summary>A press of the gas starts one burst of <paramref name="strength"/> (none without one);
+    /// releasing it readies the next.</summary>
+    private void FollowGas(bool gas, float? strength)
     {
-        bool gas = VehicleHub.ForwardPressed;
         if (!fireOn && !isPressingForward && gas)
         {
             isPressingForward = true;
             fireOn = true;
             timeLeft = Duration;
-            Burst(GameHub.Player?.GetRelativeEngineLevel() ?? 0f);
+            if (strength is { } s)
+                Burst(s);
         }
         if (!gas)
             isPressingForward = false;
     }
 
-    private void OpponentGas()
-    {
-        if (!controller.IsAlive())
-            return;
-        bool gas = controller.isGhostGasOn;
-        if (!fireOn && !isPressingForward && gas)
-        {
-            isPressingForward = true;
-            fireOn = true;
-            timeLeft = Duration;
-            if (GameHub.Tracks?.dataFromFirebase is { } record && GameHub.Player is { } player)
-                Burst(player.GetRelativeEngineLevel(record.ml));
-        }
-        if (!gas)
-            isPressingForward = false;
-    }
+    /// <summary>The replayed drive's engine level as a share of the top level; none without a record.</summary>
+    private static float? RecordedStrength() =>
+        GameHub.Tracks?.dataFromFirebase is { } record && GameHub.Player is { } player ? player.GetRelativeEngineLevel(record.ml) : null;
 
     private void Burst(float strength)
     {

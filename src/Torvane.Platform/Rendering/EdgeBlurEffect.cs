@@ -17,21 +17,21 @@ public sealed class EdgeBlurEffect : ImageEffect
     public float KeepOriginal
     {
         get => keep;
-        set => keep = Check(value, 0f, 1f, nameof(KeepOriginal));
+        set => keep = InRange(value, 0f, 1f, nameof(KeepOriginal));
     }
 
     /// <summary>Radius (share of the screen height) inside which nothing blurs.</summary>
     public float StartRadius
     {
         get => startRadius;
-        set => startRadius = Check(value, 0f, 10f, nameof(StartRadius));
+        set => startRadius = InRange(value, 0f, 10f, nameof(StartRadius));
     }
 
     /// <summary>Radius (share of the screen height) from which the blur is whole.</summary>
     public float EndRadius
     {
         get => endRadius;
-        set => endRadius = Check(value, 0f, 10f, nameof(EndRadius));
+        set => endRadius = InRange(value, 0f, 10f, nameof(EndRadius));
     }
 
     /// <summary>The centre's offset from the screen's centre (shares of its width and height).</summary>
@@ -41,7 +41,7 @@ public sealed class EdgeBlurEffect : ImageEffect
     public float TransitionCurve
     {
         get => transitionCurve;
-        set => transitionCurve = Check(value, 0.01f, 16f, nameof(TransitionCurve));
+        set => transitionCurve = InRange(value, 0.01f, 16f, nameof(TransitionCurve));
     }
 
     /// <summary>Shows the blur's mask in place of the picture.</summary>
@@ -57,12 +57,5 @@ public sealed class EdgeBlurEffect : ImageEffect
         float start = startRadius * height * 0.5f;
         float width = (endRadius - startRadius) * height * 0.5f;
         return (start, width > 0f ? 1f / width : 0f);
-    }
-
-    private static float Check(float value, float min, float max, string name)
-    {
-        if (!(value >= min && value <= max))
-            throw new ArgumentOutOfRangeException(name, value, $"{name} lies between {min} and {max}.");
-        return value;
     }
 }

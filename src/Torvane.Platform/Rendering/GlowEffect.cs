@@ -12,27 +12,20 @@ public sealed class GlowEffect : ImageEffect
     public float Threshold
     {
         get => threshold;
-        set => threshold = Check(value, 0f, 1f, nameof(Threshold));
+        set => threshold = InRange(value, 0f, 1f, nameof(Threshold));
     }
 
     /// <summary>How strongly the halo is added over the picture (0 none, 1 as bright as its source).</summary>
     public float Intensity
     {
         get => intensity;
-        set => intensity = Check(value, 0f, 4f, nameof(Intensity));
+        set => intensity = InRange(value, 0f, 4f, nameof(Intensity));
     }
 
     /// <summary>The halo's spread as a factor on the default width (about 1% of the screen height).</summary>
     public float Radius
     {
         get => radius;
-        set => radius = Check(value, 0f, 8f, nameof(Radius));
-    }
-
-    private static float Check(float value, float min, float max, string name)
-    {
-        if (!(value >= min && value <= max))
-            throw new ArgumentOutOfRangeException(name, value, $"{name} lies between {min} and {max}.");
-        return value;
+        set => radius = InRange(value, 0f, 8f, nameof(Radius));
     }
 }

@@ -29,6 +29,14 @@ public abstract class ImageEffect : RenderWorldComponent
     public bool IsActive => Enabled && SceneObject.ActiveInHierarchy && !IsRemoved
         && Engine.GetSystem<RenderWorld>().Quality.Level >= minimumQualityLevel;
 
+    /// <summary>Checks a setting of an effect: <paramref name="value"/> must lie in min..max.</summary>
+    private protected static float InRange(float value, float min, float max, string name)
+    {
+        if (!(value >= min && value <= max))
+            throw new ArgumentOutOfRangeException(name, value, $"{name} lies between {min} and {max}.");
+        return value;
+    }
+
     private protected override void AddTo(RenderWorld world) => world.Add(this);
 
     private protected override void RemoveFrom(RenderWorld world) => world.Remove(this);
