@@ -132,4 +132,20 @@ public sealed class PropBuilderTests : EngineTest
         Assert.True(failure.IsVisible(), "the empty wagon reached the end of the line");
         Assert.Equal(FailReason.EUnspecifiedFail, GameData.data!.mGameEngine.failreason);
     }
+
+    [Fact]
+    public void ATunnel_HidesItsNearWall_WhileTheCarIsInside()
+    {
+        Build("prop tunnel 100 length=24\n");
+        var wall = SceneObject.Find("Tunnel Near Wall")!.GetComponent<MeshRenderer>()!;
+        Run(0.5f);
+        Assert.True(wall.Enabled, "the ground under it does not count as inside");
+
+        var car = CarBody(new Vector3(110f, 1.5f, 0f));
+        Run(0.1f);
+        Assert.False(wall.Enabled);
+        car.Transform.Position = new Vector3(150f, 1.5f, 0f);
+        Run(0.1f);
+        Assert.True(wall.Enabled);
+    }
 }

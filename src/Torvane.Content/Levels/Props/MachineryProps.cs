@@ -249,4 +249,37 @@ internal static class MachineryProps
         faces.Box(new Vector3(-Deck / 2f, -0.3f, depth / 2f), new Vector3(Deck / 2f, 0f, depth / 2f + 0.9f), PropLook.HazardDark, PropLook.HazardDark);
         PropLook.Model("Cabin Deck", faces, cabin.Transform);
     }
+    /// <summary><c>prop tunnel X length=24</c>: a lit rock tunnel over the track from the place on.
+    /// Its near wall, between the camera and the car, is hidden while anything is inside. Its volume
+    /// floats clear of the ground, which would otherwise count as inside for good.</summary>
+    public static void Tunnel(PropSite site)
+    {
+        float length = site.Fields.Number("length", 24f);
+        float depth = GroundMeshes.HalfWidth;
+        const float Height = 6f;
+        var rock = Color.FromHex("#9A5B3C");
+        var dark = Color.FromHex("#5E3422");
+        var tunnel = new SceneObject("Tunnel", site.Parent);
+        tunnel.Transform.Position = site.Position;
+        var shell = new MeshBuilder();
+        shell.Box(new Vector3(0f, Height, -depth - 1f), new Vector3(length, Height + 3f, depth + 1f), rock, Color.Lerp(rock, Color.White, 0.15f));
+        shell.Box(new Vector3(0f, -1f, depth), new Vector3(length, Height, depth + 1f), dark, dark);
+        PropLook.Model("Tunnel Roof", shell, tunnel.Transform);
+        var near = new MeshBuilder();
+        near.Box(new Vector3(0f, -1f, -depth - 1f), new Vector3(length, Height, -depth), rock, rock);
+        for (float x = 2f; x < length - 1f; x += 4f)
+            near.Box(new Vector3(x, 1f, -depth - 1.05f), new Vector3(x + 1.6f, 2.2f, -depth - 1f), dark, dark);
+        var wall = PropLook.Model("Tunnel Near Wall", near, tunnel.Transform);
+
+        var inside = new SceneObject("Tunnel Inside", tunnel.Transform);
+        inside.Transform.LocalPosition = Vector3.Zero;
+        PropLook.Trigger(inside, new Vector3(length / 2f, 2.8f, 0f), new Vector3(length, 4.6f, depth * 2f - 0.4f));
+        site.Fields.Apply(inside.AddComponent<DisableObjects>()).theObject = wall;
+
+        var lamps = new MeshBuilder();
+        for (float x = 3f; x < length - 1f; x += 6f)
+            lamps.Box(new Vector3(x, Height - 0.5f, depth - 0.2f), new Vector3(x + 0.8f, Height - 0.2f, depth), Color.FromHex("#FFE9A0"), Color.FromHex("#FFE9A0"));
+        var glow = PropLook.Model("Tunnel Lamps", lamps, tunnel.Transform);
+        glow.GetComponent<MeshRenderer>()!.Material.EmissionColor = Color.FromHex("#FFD76A");
+    }
 }

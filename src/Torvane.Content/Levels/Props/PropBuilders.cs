@@ -19,6 +19,7 @@ public static class PropBuilders
         ["forklift"] = MachineryProps.Forklift,
         ["hammer"] = MachineryProps.Hammer,
         ["cablecar"] = MachineryProps.CableCar,
+        ["tunnel"] = MachineryProps.Tunnel,
         ["carbarrel"] = ExplosiveProps.CarBarrel,
         ["rockbarrel"] = ExplosiveProps.RockBarrel,
         ["touchbarrel"] = ExplosiveProps.TouchBarrel,
