@@ -3,6 +3,7 @@ using Torvane.Content.Cars;
 using Torvane.Content.Levels.Props;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Scenes.TestCourse;
+using Torvane.Game.Garage;
 using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Audio;
@@ -204,6 +205,8 @@ public static class LevelBuilder
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = ItemShapes.CoinMesh(CoinRadius);
         renderer.Material = new Material { Name = "Coin Gold", EmissionColor = new Color(0.35f, 0.24f, 0.02f) };
+        // Spins, and with the coin magnet bought pulls its coin toward the car once the level camera names it.
+        look.AddComponent<AnimateCoin>();
     }
 
     /// <summary>Adds an object drawing <paramref name="faces"/> under <paramref name="parent"/>.</summary>

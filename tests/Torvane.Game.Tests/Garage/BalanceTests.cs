@@ -123,4 +123,33 @@ public sealed class BalanceTests : HubTest
     [InlineData(6, "TheCopChaseLevel007")]
     [InlineData(11, "TheCopChaseLevel012")]
     public void CopChaseTemplateName_HasAtLeastThreeDigits(int index, string name) => Assert.Equal(name, LevelSelect.CopChaseTemplateName(index));
+
+    // ---- the coin magnet ----
+
+    [Theory]
+    // magnet level, distance from the car (m), metres the coin moves per physics step on each axis
+    [InlineData(0, 3f, 0f)]
+    [InlineData(10, 14.5f, 0.5f)]
+    [InlineData(10, 15.5f, 0f)]
+    [InlineData(5, 9f, 0.25f)]
+    public void CoinMagnet_PullsItsCoinTowardTheCar_WithinReach(int magnet, float distance, float step)
+    {
+        StartGame(PortGroup);
+        Player.selectedMagnet = magnet;
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(distance / MathF.Sqrt(2f), distance / MathF.Sqrt(2f), 0f);
+        var health = car.AddComponent<Torvane.Game.Vehicle.CarHealthHandler>();
+        health.Enabled = false;
+        var coin = new SceneObject("Coin");
+        var look = new SceneObject("Coin_Dollar", coin.Transform).AddComponent<AnimateCoin>();
+        Engine.StepFrames(1);
+        look.SetCarTarget(car);
+        var before = coin.Transform.Position;
+
+        Engine.Step(0.02f);
+
+        var moved = coin.Transform.Position - before;
+        Assert.Equal(step, moved.X, 1e-4f);
+        Assert.Equal(step, moved.Y, 1e-4f);
+    }
 }
