@@ -17,7 +17,7 @@ public static class GaragePanel
 {
     /// <summary>Builds the panel under <paramref name="menu"/> and the car objects; returns the
     /// panel's object, which carries the garage view.</summary>
-    public static SceneObject Build(Transform menu, Res registry)
+    public static SceneObject Build(Transform menu, Res? registry)
     {
         var panel = Rect("GarageCanvas", menu, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         panel.Stretch();
@@ -47,9 +47,11 @@ public static class GaragePanel
 
     // One object per player car, copied from the registry's templates: cars 0 to 8 at their own
     // index, 9 and 10 three places on (after the racing opponents).
-    private static List<SceneObject> Cars(Res registry)
+    private static List<SceneObject> Cars(Res? registry)
     {
         var cars = new List<SceneObject>();
+        if (registry is null)
+            return cars;
         int count = GameHub.Player?.KNumberOfCars ?? 0;
         for (int car = 0; car < count; car++)
         {

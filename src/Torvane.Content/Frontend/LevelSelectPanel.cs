@@ -44,8 +44,6 @@ public static class LevelSelectPanel
         var selectObject = Rect("LevelSelect", area, Centre, Vector2.Zero, Vector2.Zero);
         selectObject.Stretch();
         var select = selectObject.SceneObject.AddComponent<LevelSelect>();
-        select.selected = null;
-        select.normal = null;
 
         var gridBox = Rect("Grids", selectObject, Centre, new Vector2(0f, -30f), new Vector2(GridWidth, 0f));
         gridBox.AnchorMin = new Vector2(0.5f, 0f);

@@ -29,7 +29,7 @@ public static class MainMenuScene
 
         var menu = Canvas("MenuCanvas", 0);
         var panels = new SceneObject[4];
-        panels[(int)MenuItems.Garage] = GaragePanel.Build(menu.Transform, hub.mResources ?? hub.SceneObject.AddComponent<Res>());
+        panels[(int)MenuItems.Garage] = GaragePanel.Build(menu.Transform, hub.mResources);
         panels[(int)MenuItems.Levels] = LevelSelectPanel.Build(menu.Transform);
         panels[(int)MenuItems.Online] = SidePanels.Online(menu.Transform);
         panels[(int)MenuItems.IAPS] = SidePanels.Shop(menu.Transform);

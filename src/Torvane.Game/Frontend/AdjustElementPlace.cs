@@ -20,6 +20,9 @@ public partial class AdjustElementPlace : Behaviour
     /// <summary>Width of a selected tab button; the others are <see cref="basicWidth"/> wide.</summary>
     public const float SelectedWidth = 100f;
 
+    /// <summary>The tag of the item-shop panels, which close when their tab is left; looked up by string.</summary>
+    public const string PaintSettingTag = "paintsetting";
+
     // Presses and releases in the top part of the screen (the tab bar) never claim or decide a drag.
     private const float TopBandFraction = 0.88f;
     private const float MouseDeadZonePixels = 50f;
@@ -185,9 +188,6 @@ public partial class AdjustElementPlace : Behaviour
         amISelected = false;
         AdjustSize(basicWidth);
     }
-
-    /// <summary>The tag of the item-shop panels, which close when their tab is left.</summary>
-    public const string PaintSettingTag = "paintsetting";
 
     /// <summary>Sets the button's width, its height kept.</summary>
     public void AdjustSize(float newWidth) => screenRect?.SetSize(0, newWidth);

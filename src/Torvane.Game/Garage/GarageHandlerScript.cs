@@ -143,7 +143,6 @@ public class GarageHandlerScript : Behaviour
             LocalDataManager.Instance.Save();
         }
         UpdateCarLockImage();
-        UpdateCarLockImage();
         StartSequence(UpdateWheelSettingsAfterTime(WheelRefreshSeconds));
     }
 

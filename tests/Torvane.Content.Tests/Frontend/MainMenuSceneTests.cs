@@ -321,4 +321,35 @@ public sealed class MainMenuSceneTests : EngineTest
         Step(1);
         Assert.True(exit.IsShown);
     }
+
+    // ---- swiping the tabs ----
+
+    [Theory]
+    // screen, the tab swiped from; a fling to the left always brings the next tab
+    [InlineData(1280, 720, MenuItems.Garage)]
+    [InlineData(1280, 720, MenuItems.Levels)]
+    [InlineData(960, 720, MenuItems.Garage)]
+    [InlineData(960, 720, MenuItems.Levels)]
+    [InlineData(960, 720, MenuItems.Online)]
+    [InlineData(2520, 1080, MenuItems.Levels)]
+    public void Swipe_OnAnyScreen_BringsTheNextTab(int width, int height, MenuItems from)
+    {
+        Engine.GetSystem<CanvasSystem>().SetScreenSize(width, height);
+        OpenMenu(from);
+        Step(150);
+        var input = Engine.GetSystem<InputSystem>();
+        float y = height * 0.45f;
+        input.SetMousePosition(new Vector2(width * 0.75f, y));
+        input.SetMouseButton(0, true);
+        Step(1);
+        for (int i = 1; i <= 5; i++)
+        {
+            input.SetMousePosition(new Vector2(width * (0.75f - 0.09f * i), y));
+            Step(1);
+        }
+        input.SetMouseButton(0, false);
+        Step(30);
+
+        Assert.Equal(from + 1, Hub.mGameEngine.activeMainMenuItem);
+    }
 }
