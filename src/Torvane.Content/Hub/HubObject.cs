@@ -2,7 +2,6 @@ using Torvane.Content.Cars;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
-using Torvane.Game.OnlineArena;
 using Torvane.Game.Services;
 using Torvane.Platform.Scenes;
 
@@ -32,7 +31,7 @@ public static class HubObject
         res.canvases = CountdownCanvasBuilder.RegistryCanvases();
         var data = hub.AddComponent<GameData>();
         // Arena races end on this screen; the car's health handler copies it into the level.
-        data.arenaFinishedCanvas = ArenaEndScreenTemplate();
+        data.arenaFinishedCanvas = ArenaEndScreenBuilder.Build();
         // The desktop's house adverts are always at hand, so every rewarded offer may show.
         data.rewardedVideoAvailable = true;
         // The device services' behaviours live with the first hub, so each runs once per start of
@@ -45,12 +44,5 @@ public static class HubObject
         // The ads controller must be there, and its adverts loading, before a screen asks for one.
         _ = GoogleAdsController.instance;
         return hub;
-    }
-
-    private static SceneObject ArenaEndScreenTemplate()
-    {
-        var template = SceneObject.CreateTemplate("ArenaFinishedCanvas");
-        template.AddComponent<ArenaEndScreen>();
-        return template;
     }
 }

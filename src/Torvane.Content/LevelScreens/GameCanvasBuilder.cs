@@ -1,6 +1,8 @@
 using System.Numerics;
 using Torvane.Game.Core;
 using Torvane.Game.Level;
+using Torvane.Game.OnlineArena;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
 using static Torvane.Content.LevelScreens.LevelCanvasStyle;
@@ -52,8 +54,34 @@ public static class GameCanvasBuilder
         manager.restartingUI = restarting.SceneObject;
 
         root.AddComponent<RacingTimer>().timerText = clock;
+        OpponentMarker(root);
         return manager;
     }
+
+    // At the left edge: an arrow back to an opponent who fell behind, and how far.
+    private static void OpponentMarker(SceneObject root)
+    {
+        var tracker = root.AddComponent<OpponentTracker>();
+        var arrow = Rect("OpponentArrow", root.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 60f), new Vector2(90f, 90f)).SceneObject.AddComponent<Image>();
+        arrow.Sprite = LeftArrow;
+        arrow.Color = Orange;
+        arrow.RaycastTarget = false;
+        tracker.arrowImg = arrow;
+        tracker.distanceText = Label("OpponentDistance", root.Transform, new Vector2(0f, 0.5f), new Vector2(130f, 60f), new Vector2(320f, 70f), "", 44,
+            alignment: Alignment.MiddleLeft);
+    }
+
+    private static Sprite? leftArrow;
+
+    // A rounded arrowhead pointing left, white so the image tints it.
+    private static Sprite LeftArrow => leftArrow ??= new Sprite(Texture2D.Paint(96, 96, (u, v) =>
+    {
+        float x = u - 0.5f, y = v - 0.5f;
+        float head = MathF.Max(MathF.Abs(y) * 1.1f - (x + 0.4f) * 0.9f, x - 0.05f);
+        float shaft = MathF.Max(MathF.Abs(y) - 0.1f, MathF.Abs(x - 0.2f) - 0.22f);
+        float d = MathF.Min(head, shaft);
+        return Color.White.WithAlpha(Math.Clamp(0.5f - d * 96f, 0f, 1f));
+    }), "LeftArrow");
 
     /// <summary>The announcement label's tag, looked up by the car's checkpoints and flips.</summary>
     public const string CheckpointTextTag = "checkpointtext";

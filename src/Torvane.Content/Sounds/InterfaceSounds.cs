@@ -115,6 +115,16 @@ public static class InterfaceSounds
         return mix.ToClip("ui-countdown-go");
     }
 
+    /// <summary>A camera's shutter for the photo finish: the blade's snap, a soft thump, the spring back.</summary>
+    public static SoundClip CameraShutter()
+    {
+        var mix = OneShot(0.2f);
+        mix.AddAt(0f, Tick, 1f, 0.0125f, 1f);
+        mix.AddAt(0.005f, Thump, 180f, 0.05f, 0.5f);
+        mix.AddAt(0.07f, Tick, 1f, 0.0125f, 0.7f);
+        return mix.ToClip("ui-camera-shutter", 0.8f);
+    }
+
     // Room for the longest release of any voice here.
     private static Mixdown OneShot(float seconds) => new((int)(seconds * Synth.SampleRate), (int)(0.25f * Synth.SampleRate));
 }

@@ -1,9 +1,14 @@
 using System.Globalization;
 using Torvane.Game.Core;
+using Torvane.Game.Frontend;
+using Torvane.Game.Level;
+using Torvane.Platform.Audio;
 using Torvane.Platform.Diagnostics;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Game.OnlineArena;
 
@@ -13,10 +18,9 @@ namespace Torvane.Game.OnlineArena;
 /// chest; either result moves the trophies by the amounts fixed before the race, promotes or
 /// relegates by one arena, hands a qualifying drive to the drive store, advances the opponent queue
 /// and saves.</summary>
-/// <remarks>A stand-in for the screen itself until the arena screens arrive: it settles and logs the
-/// result, and shows no panel, photo finish or buttons; the level camera's closing run, which that
-/// panel ends, is not started either, so the camera keeps following the car.</remarks>
-public class ArenaEndScreen : Behaviour
+/// <remarks>Once settled it runs the photo finish: a shutter and a picture of the player's car,
+/// then one of the ghost, each shown for 1.2 s, after which the result panel and its buttons show.</remarks>
+public partial class ArenaEndScreen : Behaviour
 {
     /// <summary>The ghost crossed the finish line first, and its time on the race clock (s).</summary>
     public bool opponentAlreadyFinished;
@@ -31,12 +35,50 @@ public class ArenaEndScreen : Behaviour
     /// <summary>This race moved the player to another arena.</summary>
     public bool arenaChanged;
 
-    /// <summary>The photo-finish sequence may run: set by a loss, and after a win by the level camera
-    /// when its closing run has ended.</summary>
-    public bool cameraAnimation;
-
     /// <summary>The opponent's time as shown: its finish, the end of its drive, or "DNF".</summary>
     public string opponentTimeText = "";
+
+    /// <summary>The title and its two texts.</summary>
+    public Text? titleText;
+    public string victoryString = "VICTORY!";
+    public string defeatString = "DEFEAT!";
+
+    /// <summary>The player's plate and the opponent's: names and times; the plates are the labels' parents.</summary>
+    public Text? player1Text;
+    public Text? player1Time;
+    public Text? player2Text;
+    public Text? player2Time;
+
+    /// <summary>The backgrounds of the winner's and the loser's plate.</summary>
+    public Sprite? winnerNameSprite;
+    public Sprite? loserNameSprite;
+
+    /// <summary>The trophy change and the bonus lines of a won race.</summary>
+    public Text? deltaTrophiesText;
+    public Text? winBonus;
+    public Text? flipBonus;
+
+    /// <summary>The trophy: gold for a win, silver for a loss, with the shine behind a win.</summary>
+    public Image? trophyImage;
+    public Sprite? trophyGold;
+    public Sprite? trophySilver;
+    public RotateShine? rotateScript;
+
+    /// <summary>The win decoration, the result panel with its buttons, and the rematch button.</summary>
+    public SceneObject? victoryUI;
+    public SceneObject? visibleUI;
+    public SceneObject? restartButton;
+
+    /// <summary>The chest area: child 0 shows a chest asked for, child 1 that every slot was full.</summary>
+    public SceneObject? chest;
+
+    /// <summary>The chest picture: <see cref="rotatingImage"/> turns while the backend chooses, then the kind's picture.</summary>
+    public Image? chestImage;
+    public Sprite? rotatingImage;
+    public Sprite[] chestSprites = [];
+
+    /// <summary>Shown when the win counted toward the crown chest.</summary>
+    public SceneObject? key;
 
     private const string GameUiTag = "gameui";
 
@@ -60,21 +102,35 @@ public class ArenaEndScreen : Behaviour
         int index = Math.Clamp(player.arena, 0, arena.numberOfArenas - 1);
         SetResultText("_won");
         arena.arenaTutorialDriven = true;
+        ShowTrophy(won: true);
+        victoryUI?.SetActive(true);
+        Show(titleText, victoryString);
         gameResult = 1;
-        player.coins += arena.arenaWinBonuses[index];
-        player.coins += FlipBonus(arena.arenaMaxFlipBonuses[index]);
+        int winAmount = arena.arenaWinBonuses[index];
+        player.coins += winAmount;
+        Show(winBonus, "Win bonus: " + winAmount.ToString(CultureInfo.InvariantCulture));
+        int flipAmount = FlipBonus(arena.arenaMaxFlipBonuses[index]);
+        player.coins += flipAmount;
+        Show(flipBonus, "Flip bonus: " + flipAmount.ToString(CultureInfo.InvariantCulture));
         Report(() => arena.SetRaceTrophies(0));
+        StartClosingCameraRun();
         SendDriveDataToBank();
+        Show(deltaTrophiesText, "+" + player.winTrophies.ToString(CultureInfo.InvariantCulture));
         AskForChest(arena);
-        if (arena.crownChestTime < GameTime.now && arena.crownChestWins + 1 <= arena.crownChestWinAmount)
+        ShowChestArea();
+        bool countsToCrown = arena.crownChestTime < GameTime.now && arena.crownChestWins + 1 <= arena.crownChestWinAmount;
+        if (countsToCrown)
             arena.UpdateCrownChest();
+        key?.SetActive(countsToCrown);
         HideRaceDisplay();
         float playerTime = hub.mGameEngine.raceWinnerTime;
+        ShowPlates(player.PlayerName, FormatEndTime(playerTime), winnerNameSprite, loserNameSprite);
         float ghostTime = opponentTime > 0f ? opponentTime : LastOpponentTime();
         // The ghost did not finish before the player: it is never shown at or under the player's time.
         if (ghostTime <= playerTime && playerTime > 0f && ghostTime > 0f)
             ghostTime = playerTime + 0.001f + (float)Random.Shared.NextDouble() * 0.009f;
         opponentTimeText = ghostTime > 0f ? FormatEndTime(ghostTime) : NotFinished;
+        Show(player2Time, opponentTimeText);
         player.trophies += player.winTrophies;
         if (index + 1 < arena.numberOfArenas && player.trophies >= arena.arenaLimits[index])
         {
@@ -96,14 +152,21 @@ public class ArenaEndScreen : Behaviour
         var arena = hub.mArena;
         var race = hub.mGameEngine;
         int index = Math.Clamp(player.arena, 0, arena.numberOfArenas - 1);
-        SetResultText("_lost");
-        gameResult = 2;
+        ShowTrophy(won: false);
+        DebugLog.Info("GameLost: before calling timescale = 0");
+        GameTime.timeScale = 0f;
+        DebugLog.Info("GameLost: after calling timescale = 0");
+        victoryUI?.SetActive(false);
         cameraAnimation = true;
+        SetResultText("_lost");
+        Show(titleText, defeatString);
+        gameResult = 2;
         HideRaceDisplay();
         int loss = player.deltaTrophies;
         float playerTime = race.failreason == FailReason.ENone && race.raceWinnerTime > 0.1f ? race.raceWinnerTime : 0f;
         if (playerTime == 0f)
             hub.mTrackDataManager.exploded = true;
+        ShowPlates(player.PlayerName, playerTime > 0f ? FormatEndTime(playerTime) : NotFinished, loserNameSprite, winnerNameSprite);
         SendDriveDataToBank();
         float ghostTime = LastOpponentTime();
         if (ghostTime > playerTime && playerTime > 0f)
@@ -114,7 +177,11 @@ public class ArenaEndScreen : Behaviour
             opponentTime = 0f;
         }
         opponentTimeText = ghostTime > 0f ? FormatEndTime(ghostTime) : NotFinished;
+        Show(player2Time, opponentTimeText);
+        if (chestImage is not null)
+            chestImage.Sprite = null;
         loss = Math.Min(loss, player.trophies);
+        Show(deltaTrophiesText, loss == 0 ? "0" : "-" + loss.ToString(CultureInfo.InvariantCulture));
         player.trophies -= loss;
         if (index > 0 && player.trophies < arena.arenaLimits[index - 1])
         {
@@ -170,6 +237,53 @@ public class ArenaEndScreen : Behaviour
         race.currentSceneToLoad = GameEngine.MainMenuSceneIndex;
         race.mainMenuLaunchTo = MenuItems.Online;
         Engine.Scenes.Load(Arena.LoadingSceneName);
+    }
+
+    /// <summary>A rematch against the next opponent in the same arena, with the trophy amounts fixed
+    /// afresh as the battle button does; nothing when this race changed the arena.</summary>
+    public void Restart()
+    {
+        if (arenaChanged)
+            return;
+        var hub = Hub;
+        hub.mArena.ownSprite = null;
+        hub.mArena.opponentSprite = null;
+        GameTime.timeScale = 1f;
+        hub.mMusicPlayer.StopMusic();
+        try
+        {
+            hub.mArena.SetRaceTrophies(hub.mArena.CalculateTrophies(false));
+        }
+        catch (BackendNotSignedInException e)
+        {
+            // Signed out the rematch cannot be counted: back to the arena screen, where the battle
+            // button signs in again.
+            DebugLog.Info("Rematch not started: " + e.Message);
+            ButtonPressed();
+            return;
+        }
+        hub.mPlayerDataManager.winTrophies = hub.mArena.CalculateTrophies(true);
+        hub.mGameEngine.ResetButtons();
+        Engine.Scenes.Load(Engine.Scenes.ActiveIndex);
+    }
+
+    /// <summary>Plays the level again as it is.</summary>
+    public void restart()
+    {
+        Hub.mGameEngine.LevelRestartPressed();
+        var ui = SceneObject.FindAllWithTag(GameUiTag);
+        if (ui.Length > 0)
+            ui[^1].GetComponent<GameCanvasManager>()?.StartRestartingUI();
+        Engine.Scenes.Load(Engine.Scenes.ActiveName);
+    }
+
+    /// <summary>The camera's click.</summary>
+    public void PlayCameraClickSound()
+    {
+        if (clickSource is null)
+            return;
+        clickSource.Clip ??= cameraClickAudioClip;
+        clickSource.Play();
     }
 
     private const string NotFinished = "DNF";
@@ -228,6 +342,56 @@ public class ArenaEndScreen : Behaviour
     {
         if (Hub.analytics is { stringParams.Length: > 0 } analytics)
             analytics.stringParams[0] = "arena_" + (Hub.mPlayerDataManager.arena + 1).ToString(CultureInfo.InvariantCulture) + result;
+    }
+
+    private void ShowTrophy(bool won)
+    {
+        if (trophyImage is not null)
+            trophyImage.Sprite = won ? trophyGold : trophySilver;
+        rotateScript?.SetActive(won);
+    }
+
+    private void ShowPlates(string name, string time, Sprite? first, Sprite? second)
+    {
+        Show(player1Text, name);
+        Show(player1Time, time);
+        SetPlate(player1Text, first);
+        SetPlate(player2Text, second);
+    }
+
+    private static void SetPlate(Text? label, Sprite? background)
+    {
+        if (label?.Transform.Parent?.SceneObject.GetComponent<Image>() is { } plate)
+            plate.Sprite = background;
+    }
+
+    private void ShowChestArea()
+    {
+        if (chest is null || chest.Transform.ChildCount < 2)
+            return;
+        chest.Transform.GetChild(0).SceneObject.SetActive(chestIndex != -1);
+        chest.Transform.GetChild(1).SceneObject.SetActive(chestIndex == -1);
+        if (chestIndex != -1 && chestImage is not null)
+            chestImage.Sprite = rotatingImage;
+    }
+
+    // The level camera swings round the car; its end starts the photo finish.
+    private void StartClosingCameraRun()
+    {
+        if (Camera.Main?.SceneObject.GetComponent<CarCamera>() is not { } camera)
+        {
+            // No run to wait for: the photo finish starts at once.
+            cameraAnimation = true;
+            return;
+        }
+        camera.endCameraRun = true;
+        visibleUI?.SetActive(false);
+    }
+
+    private static void Show(Text? label, string content)
+    {
+        if (label is not null)
+            label.Content = content;
     }
 
     private static void HideRaceDisplay() => SceneObject.FindWithTag(GameUiTag)?.SetActive(false);
