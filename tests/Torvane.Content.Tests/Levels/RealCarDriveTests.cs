@@ -221,7 +221,7 @@ public sealed class RealCarDriveTests : EngineTest
         Assert.False(race.isCountDownOn);
         // Four and a half seconds of gas, the first three held at the line by the countdown.
         Assert.InRange(race.secondsSinceRaceStart, 1.3f, 1.7f);
-        Assert.False(count.Enabled, "GO goes after a second");
+        Assert.False(race.countdownCanvas.ActiveSelf, "GO goes after a second");
     }
 
     private void Tap(Key key)
