@@ -137,7 +137,7 @@ public sealed class LevelResultScreensTests : EngineTest
     public void ARaceWon_ShowsTheTrophyWhereAPlainLevelShowsItsStars()
     {
         Open(RacingLevel);
-        Run(3.2f); // the countdown
+        Run(4.2f); // the countdown, and the second GO shows, which starts the race every frame
         CrossTheFinish();
         Run(1.5f);
         var panel = SuccessPanel();
