@@ -8,43 +8,15 @@ using static Torvane.Content.LevelScreens.LevelCanvasStyle;
 
 namespace Torvane.Content.Frontend;
 
-/// <summary>The Online and Shop tabs' panels as far as the game has them: the player's arena with
-/// its picture and trophies, and the shop's cards with the balances and the nitro and coin magnet
+/// <summary>The Online and Shop tabs' panels: the arena screen, and the shop's cards with the balances and the nitro and coin magnet
 /// the player holds.</summary>
 public static class SidePanels
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    /// <summary>The Online tab's panel.</summary>
-    public static SceneObject Online(Transform menu)
-    {
-        var panel = Backdrop("OnlinePanel", menu);
-        var card = Panel("ArenaCard", panel, Centre, new Vector2(0f, -40f), new Vector2(1300f, 700f), 40f);
-        var picture = Rect("ArenaPicture", card, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(720f, 405f));
-        var pictureImage = picture.SceneObject.AddComponent<Image>();
-        pictureImage.Sprite = ThemePictures.Arenas[0];
-        pictureImage.RaycastTarget = false;
-        var title = Label("ArenaName", card, new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(460f, 80f), "Arena 1", 64);
-        // The shines go first: they turn behind the trophy.
-        var shine = card.SceneObject.AddComponent<RotateShine>();
-        shine.sprarkle = Picture(card, "Glow", MenuArt.Glow, Gold.WithAlpha(0.45f), 260f).SceneObject;
-        shine.shine1 = Picture(card, "Shine1", MenuArt.Rays, Gold.WithAlpha(0.35f), 380f);
-        shine.shine2 = Picture(card, "Shine2", MenuArt.Rays, Gold.WithAlpha(0.25f), 320f);
-        var trophy = Rect("Trophy", card, new Vector2(1f, 0.5f), new Vector2(-190f, 20f), new Vector2(180f, 180f));
-        var trophyImage = trophy.SceneObject.AddComponent<Image>();
-        trophyImage.Sprite = MenuArt.TrophyIcon;
-        trophyImage.RaycastTarget = false;
-        var trophies = Label("Trophies", card, new Vector2(1f, 0f), new Vector2(-40f, 150f), new Vector2(460f, 70f), "0", 56, color: Gold);
-        var note = Label("Note", card, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(460f, 100f),
-            "Race other players' recorded drives here.", 30, FontStyle.Regular, color: Muted);
-        note.WrapLines = true;
-        var info = panel.SceneObject.AddComponent<ArenaPanelInfo>();
-        info.Picture = pictureImage;
-        info.ArenaName = title;
-        info.Trophies = trophies;
-        return panel.SceneObject;
-    }
+    /// <summary>The Online tab's panel: the arena screen.</summary>
+    public static SceneObject Online(Transform menu) => OnlineArena.ArenaScreenBuilder.Build(menu);
 
     /// <summary>The Shop tab's panel.</summary>
     public static SceneObject Shop(Transform menu)

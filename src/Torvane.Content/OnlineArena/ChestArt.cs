@@ -58,6 +58,28 @@ public static class ChestArt
         return (d > -0.02f ? Color.FromHex("#B8860B") : Color.FromHex("#F5C542")).WithAlpha(Coverage(d, 1f / 128f));
     }), "Key");
 
+    private static Sprite? panelClosed;
+    private static Sprite? panelWaiting;
+    private static Sprite? panelReady;
+    private static Sprite? hourglass;
+
+    /// <summary>A slot's panel: slate for a closed safe, blue while it opens or waits, green when ready.</summary>
+    public static Sprite PanelClosed => panelClosed ??= Plate(Color.FromHex("#263040"), Color.FromHex("#5A6678"), "PanelClosed");
+    public static Sprite PanelWaiting => panelWaiting ??= Plate(Color.FromHex("#1E3350"), Color.FromHex("#4C8BD6"), "PanelWaiting");
+    public static Sprite PanelReady => panelReady ??= Plate(Color.FromHex("#1E4030"), Color.FromHex("#4CC46A"), "PanelReady");
+
+    /// <summary>A small gold hourglass.</summary>
+    public static Sprite Hourglass => hourglass ??= new Sprite(Texture2D.Paint(64, 64, (u, v) =>
+    {
+        float x = u - 0.5f, y = v - 0.5f;
+        float caps = MathF.Min(RoundedBox(x, y - 0.38f, 0.3f, 0.05f, 0.02f), RoundedBox(x, y + 0.38f, 0.3f, 0.05f, 0.02f));
+        float glass = MathF.Abs(x) - (0.04f + MathF.Abs(y) * 0.55f);
+        glass = MathF.Max(glass, MathF.Abs(y) - 0.34f);
+        float d = MathF.Min(caps, glass);
+        var color = caps < 0f ? Color.FromHex("#F5C542") : y > 0.12f ? Color.FromHex("#F5C542") : Color.FromHex("#FFFFFFB0");
+        return color.WithAlpha(color.A * Coverage(d, 1f / 64f));
+    }), "Hourglass");
+
     private static Sprite[] Kinds(bool opened)
     {
         var sprites = new Sprite[KindColors.Length];

@@ -217,11 +217,30 @@ public partial class Arena
         }, refused: () => openingChest = false);
     }
 
-    private void ShowOpenedChest(int kind, JsonElement answer)
+    private void ShowOpenedChest(int kind, JsonElement answer) =>
+        ShowOpenedChest(kind, AnswerValues.Int(answer, AnswerKeys.Coins), AnswerValues.Int(answer, AnswerKeys.Notes));
+
+    /// <summary>Hands an opened chest's reward to the arena screen, or keeps it until the screen is
+    /// there again (the player left the menu before the answer came).</summary>
+    internal void ShowOpenedChest(int kind, int coins, int notes)
     {
         if (mArenaCanvasHandler.IsAlive())
-            mArenaCanvasHandler.OpenChest(kind, AnswerValues.Int(answer, AnswerKeys.Coins), AnswerValues.Int(answer, AnswerKeys.Notes));
+            mArenaCanvasHandler.OpenChest(kind, coins, notes);
+        else
+            pendingChestRewards.Enqueue((kind, coins, notes));
     }
+
+    /// <summary>Shows the next kept reward once the screen's reward panel is free.</summary>
+    private void ShowKeptChest()
+    {
+        if (pendingChestRewards.Count == 0 || !mArenaCanvasHandler.IsAlive() || !mArenaCanvasHandler.IsActiveAndEnabled || mArenaCanvasHandler.ShowsReward)
+            return;
+        var (kind, coins, notes) = pendingChestRewards.Dequeue();
+        mArenaCanvasHandler.OpenChest(kind, coins, notes);
+    }
+
+    // Rewards the backend paid while the arena screen was away.
+    private readonly Queue<(int Kind, int Coins, int Notes)> pendingChestRewards = new();
 
     private void HideChestSpinners()
     {

@@ -85,6 +85,7 @@ public partial class Arena : Behaviour
         // A scene change takes the screen with it; the menu brings a new one.
         if (!mArenaCanvasHandler.IsAlive() && Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex)
             FindArenaScreen();
+        ShowKeptChest();
     }
 
     /// <summary>Re-checks the current opponent drive and loads the queued ones, asking the drive store
