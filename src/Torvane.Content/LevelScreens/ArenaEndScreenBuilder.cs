@@ -43,7 +43,7 @@ public static class ArenaEndScreenBuilder
         var panel = Panel("Panel", ui, Centre, Vector2.Zero, new Vector2(1180f, 900f));
         screen.titleText = Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 110f), "", 96, color: Gold);
 
-        var victory = Rect("VictoryUI", panel, new Vector2(0f, 1f), new Vector2(250f, -260f), new Vector2(340f, 340f));
+        var victory = Rect("VictoryUI", panel, new Vector2(0f, 1f), new Vector2(190f, -200f), new Vector2(340f, 340f));
         var shineA = Shine(victory, "Shine1", 0.5f);
         var shineB = Shine(victory, "Shine2", 0.3f);
         screen.victoryUI = victory.SceneObject;
@@ -57,7 +57,7 @@ public static class ArenaEndScreenBuilder
         screen.trophyImage = trophy;
         screen.trophyGold = MenuArt.TrophyIcon;
         screen.trophySilver = ChestArt.SilverTrophy;
-        screen.deltaTrophiesText = Label("DeltaTrophies", panel, new Vector2(0f, 1f), new Vector2(250f, -420f), new Vector2(300f, 80f), "", 64, color: Gold);
+        screen.deltaTrophiesText = Label("DeltaTrophies", panel, new Vector2(0f, 1f), new Vector2(210f, -500f), new Vector2(300f, 80f), "", 64, color: Gold);
 
         screen.player1Text = PlateLabel(panel, "Player1", -170f, out screen.player1Time, "You");
         screen.player2Text = PlateLabel(panel, "Player2", -270f, out screen.player2Time, "Opponent");

@@ -41,10 +41,8 @@ public static class ArenaScreenBuilder
         for (int slot = 0; slot < 4; slot++)
             Slot(panel, screen, graphics, slot);
         Offers(panel, offers);
-        Button("BattleButton", panel, new Vector2(1f, 0f), new Vector2(-60f, 70f), new Vector2(560f, 150f), "BATTLE!", screen,
+        Button("BattleButton", panel, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(560f, 150f), "BATTLE!", screen,
             nameof(ArenaCanvasHandler.Battle), primary: true, fontSize: 64);
-        Button("ArenaInfoButton", panel, new Vector2(1f, 0f), new Vector2(-640f, 95f), new Vector2(300f, 100f), "Arenas", screen,
-            nameof(ArenaCanvasHandler.ArenaInfo), fontSize: 38);
 
         ChestMenusBuilder.Build(panel, screen);
         screen.nameInput = NameDialog(panel, screen);
@@ -54,15 +52,17 @@ public static class ArenaScreenBuilder
 
     private static void ArenaCard(RectTransform panel, ArenaCanvasHandler screen)
     {
-        var card = Panel("ArenaCard", panel, TopLeft, new Vector2(60f, -120f), new Vector2(760f, 880f), 40f);
+        var card = Panel("ArenaCard", panel, TopLeft, new Vector2(60f, -170f), new Vector2(760f, 850f), 40f);
+        Button("ArenaInfoButton", card, TopRight, new Vector2(-20f, -24f), new Vector2(150f, 70f), "Arenas", screen,
+            nameof(ArenaCanvasHandler.ArenaInfo), fontSize: 30);
         screen.titleText = Label("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 80f), "ARENA 1", 68, color: Gold);
         screen.titleText2 = Label("Name", card, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(700f, 56f), "", 40, FontStyle.Regular);
-        var picture = Rect("ArenaPicture", card, new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(700f, 394f)).SceneObject.AddComponent<Image>();
+        var picture = Rect("ArenaPicture", card, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(640f, 360f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         screen.arenaImage = picture;
         screen.arenaSprites = ThemePictures.Arenas;
 
-        var trophies = Rect("Trophies", card, new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(700f, 90f));
+        var trophies = Rect("Trophies", card, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(700f, 90f));
         var icon = Rect("TrophyIcon", trophies, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(90f, 90f)).SceneObject.AddComponent<Image>();
         icon.Sprite = MenuArt.TrophyIcon;
         icon.RaycastTarget = false;
@@ -79,10 +79,10 @@ public static class ArenaScreenBuilder
     private static void SpecialChests(RectTransform panel, ArenaCanvasHandler screen, ChestSlotGraphics graphics)
     {
         float left = -60f - 4 * SlotWidth - 3 * SlotGap;
-        var free = SpecialTile(panel, "FreeChest", new Vector2(left, -120f), "Free safe", 4, screen, graphics, nameof(ArenaCanvasHandler.FreeChestButtonPressed));
+        var free = SpecialTile(panel, "FreeChest", new Vector2(left, -170f), "Free safe", 4, screen, graphics, nameof(ArenaCanvasHandler.FreeChestButtonPressed));
         screen.freeChestTimer = TimerLabel(free);
         screen.infoTexts[0] = Bubble(free, "A free safe comes every few hours.");
-        var crown = SpecialTile(panel, "CrownChest", new Vector2(left + 2 * (SlotWidth + SlotGap), -120f), "Victory safe", 5, screen, graphics, nameof(ArenaCanvasHandler.CrownChestButtonPressed));
+        var crown = SpecialTile(panel, "CrownChest", new Vector2(left + 2 * (SlotWidth + SlotGap), -170f), "Victory safe", 5, screen, graphics, nameof(ArenaCanvasHandler.CrownChestButtonPressed));
         screen.crownChestTimer = TimerLabel(crown);
         screen.infoTexts[1] = Bubble(crown, "");
         var bar = Rect("CrownBar", crown, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(400f, 16f));
@@ -102,7 +102,7 @@ public static class ArenaScreenBuilder
     private static RectTransform SpecialTile(RectTransform panel, string name, Vector2 at, string caption, int index,
         ArenaCanvasHandler screen, ChestSlotGraphics graphics, string method)
     {
-        var tile = Rect(name, panel, TopRight, at with { X = at.X + 2 * SlotWidth + SlotGap }, new Vector2(2 * SlotWidth + SlotGap, 300f));
+        var tile = Rect(name, panel, TopRight, at with { X = at.X + 2 * SlotWidth + SlotGap }, new Vector2(2 * SlotWidth + SlotGap, 260f));
         var image = tile.SceneObject.AddComponent<Image>();
         image.Sprite = ChestArt.PanelWaiting;
         image.Type = ImageType.Sliced;
@@ -121,7 +121,7 @@ public static class ArenaScreenBuilder
     private static void Slot(RectTransform panel, ArenaCanvasHandler screen, ChestSlotGraphics graphics, int slot)
     {
         float x = -60f - (3 - slot) * (SlotWidth + SlotGap);
-        var tile = Rect("ChestSlot" + slot, panel, TopRight, new Vector2(x, -450f), new Vector2(SlotWidth, 300f));
+        var tile = Rect("ChestSlot" + slot, panel, TopRight, new Vector2(x, -460f), new Vector2(SlotWidth, 290f));
         var outline = tile.SceneObject.AddComponent<Image>();
         outline.Sprite = ChestArt.EmptySlot;
         outline.Type = ImageType.Sliced;
@@ -219,7 +219,7 @@ public static class ArenaScreenBuilder
 
     private static void Offers(RectTransform panel, ArenaOfferIAP offers)
     {
-        var box = Rect("NotesForCoins", panel, new Vector2(0f, 0f), new Vector2(880f, 70f), new Vector2(360f, 150f));
+        var box = Rect("NotesForCoins", panel, new Vector2(0f, 0f), new Vector2(880f, 60f), new Vector2(380f, 150f));
         Button("FiveNotes", box, new Vector2(0f, 1f), Vector2.Zero, new Vector2(360f, 68f), "5 notes: 500 coins", offers,
             nameof(ArenaOfferIAP.FiveNotesToFifeHundredCoins), fontSize: 28);
         Button("FiftyNotes", box, new Vector2(0f, 0f), Vector2.Zero, new Vector2(360f, 68f), "50 notes: 5000 coins", offers,

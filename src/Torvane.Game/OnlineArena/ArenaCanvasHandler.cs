@@ -232,10 +232,19 @@ public partial class ArenaCanvasHandler : Behaviour
             ShowSpinner(freeChestSlotIndex);
             Show(freeChestTimer, "-");
         }
-        else if (StillAhead(arena.freeTime, GameTime.now))
-            Show(freeChestTimer, CountdownText(arena.freeTime, GameTime.now));
         else
-            Show(freeChestTimer, freeChestReadyToOpenString);
+        {
+            HideKnownSpinner(arena, freeChestSlotIndex);
+            Show(freeChestTimer, StillAhead(arena.freeTime, GameTime.now) ? CountdownText(arena.freeTime, GameTime.now) : freeChestReadyToOpenString);
+        }
+    }
+
+    // The spinner of a time still to come goes once the time is known, unless a request of its
+    // chest is on its way.
+    private void HideKnownSpinner(Arena arena, int index)
+    {
+        if (!arena.openingChest && (uint)index < (uint)rotatingImages.Length && rotatingImages[index] is { } spinner)
+            spinner.SceneObject.SetActive(false);
     }
 
     private void DrawCrownChestTimer(Arena arena)
@@ -248,6 +257,7 @@ public partial class ArenaCanvasHandler : Behaviour
         }
         else if (arena.crownChestTime < now)
         {
+            HideKnownSpinner(arena, crownChestSlotIndex);
             int wins = arena.crownChestWins, amount = arena.crownChestWinAmount;
             if (wins == amount)
             {
@@ -262,6 +272,7 @@ public partial class ArenaCanvasHandler : Behaviour
         }
         else
         {
+            HideKnownSpinner(arena, crownChestSlotIndex);
             SetCrownBar(0f);
             Show(crownChestTimer, CountdownText(arena.crownChestTime, now));
         }
