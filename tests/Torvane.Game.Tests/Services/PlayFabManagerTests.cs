@@ -5,6 +5,7 @@ using Torvane.Game.Services;
 using Torvane.Platform.Services;
 using Torvane.Platform.Services.Backend;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Timing;
 
 namespace Torvane.Game.Tests.Services;
 
@@ -333,6 +334,9 @@ public sealed class PlayFabManagerTests : BackendHubTest
     {
         ExpectLoggedError("There is no Game Center player id.");
         StartGame();
+        // Hold the hub's own sign-in, 1 s of game time away: on a slow machine the refusal can take
+        // longer than that to come back, and the custom-identifier sign-in would succeed first.
+        GameTime.timeScale = 0f;
 
         Account.LoginToPlayfabUsingGameCenter();
         WaitFor(() => Log.Contains("OnPlayFabError() CALL, something went wrong: "), "the refusal");
