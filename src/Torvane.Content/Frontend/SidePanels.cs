@@ -18,24 +18,25 @@ public static class SidePanels
     /// <summary>The Online tab's panel: the arena screen.</summary>
     public static SceneObject Online(Transform menu) => OnlineArena.ArenaScreenBuilder.Build(menu);
 
-    /// <summary>The Shop tab's panel.</summary>
+    /// <summary>The Shop tab's panel: the balances above the exchange and advert offers.</summary>
     public static SceneObject Shop(Transform menu)
     {
         var panel = Backdrop("ShopPanel", menu);
-        Label("Title", panel, Top, new Vector2(0f, -170f), new Vector2(1300f, 90f), "Shop", 72);
+        Label("Title", panel, Top, new Vector2(0f, -150f), new Vector2(1300f, 90f), "Shop", 72);
         var coins = Card(panel, "CoinsCard", -440f, "Coins");
-        Coin("Icon", coins, Top, new Vector2(0f, -110f), 150f);
-        coins.SceneObject.AddComponent<CoinsTextTotal>().theText = Amount(coins, Gold);
+        Coin("Icon", coins, Top, new Vector2(0f, -36f), 110f);
+        coins.SceneObject.AddComponent<CoinsTextTotal>().theText = Amount(coins, Gold, 60);
         var notes = Card(panel, "NotesCard", 0f, "Notes");
-        FrontendLook.Note("Icon", notes, Top, new Vector2(0f, -120f), 190f);
-        notes.SceneObject.AddComponent<NotesTextTotal>().theText = Amount(notes, NotesGreen);
+        FrontendLook.Note("Icon", notes, Top, new Vector2(0f, -46f), 150f);
+        notes.SceneObject.AddComponent<NotesTextTotal>().theText = Amount(notes, NotesGreen, 60);
         var nitro = Card(panel, "NitroCard", 440f, "Nitro and magnet");
-        var bottle = Rect("Bottle", nitro, Top, new Vector2(0f, -110f), new Vector2(80f, 150f));
+        var bottle = Rect("Bottle", nitro, Top, new Vector2(0f, -30f), new Vector2(64f, 120f));
         var bottleImage = bottle.SceneObject.AddComponent<Image>();
-        bottleImage.SetPanel(Nitro, 30f, Color.FromHex("#1B8FA6"));
-        bottleImage.BorderWidth = 8f;
+        bottleImage.SetPanel(Nitro, 24f, Color.FromHex("#1B8FA6"));
+        bottleImage.BorderWidth = 7f;
         bottleImage.RaycastTarget = false;
         panel.SceneObject.AddComponent<ShopPanelInfo>().Items = Amount(nitro, Nitro, 40);
+        Garage.CoinShopPanel.Build(panel);
         return panel.SceneObject;
     }
 
@@ -61,11 +62,11 @@ public static class SidePanels
 
     private static RectTransform Card(RectTransform panel, string name, float x, string title)
     {
-        var card = Panel(name, panel, Centre, new Vector2(x, -60f), new Vector2(400f, 560f), 36f);
-        Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(380f, 60f), title, 40, FontStyle.Regular, color: Muted);
+        var card = Panel(name, panel, Centre, new Vector2(x, 150f), new Vector2(400f, 330f), 36f);
+        Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 50f), title, 34, FontStyle.Regular, color: Muted);
         return card;
     }
 
     private static Text Amount(RectTransform card, Color color, int fontSize = 70) =>
-        Label("Amount", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(380f, 100f), "0", fontSize, color: color);
+        Label("Amount", card, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(380f, 90f), "0", fontSize, color: color);
 }

@@ -19,5 +19,7 @@ public class ArenaOfferIAP : Behaviour
         player.notes -= notes;
         player.coins += coins;
         LocalDataManager.Instance.Save();
+        // Else the backend's next answer would hand the notes back or take the coins.
+        GameHub.Arena?.MergeWithPlayfab();
     }
 }
