@@ -35,6 +35,8 @@ public static class MainMenuScene
         panels[(int)MenuItems.IAPS] = SidePanels.Shop(menu.Transform);
         var bar = MenuTabBar.Build(panels);
         ExitDialog.Build();
+        var settings = SettingsPanelBuilder.Build();
+        SettingsPanelBuilder.OpenButton(settings.Transform, new Vector2(-24f, -150f), 96f, settings).Transform.SetAsFirstSibling();
 
         var handler = new SceneObject("MainMenu").AddComponent<MainMenuHandler>();
         handler.GarageCanvas = panels[(int)MenuItems.Garage];

@@ -40,6 +40,7 @@ public static class PausedCanvasBuilder
         Add("SettingsButton", "Settings", nameof(PauseManager.LaunchSettings));
         Add("QuitButton", "Quit game", nameof(PauseManager.Quit));
         menu.buttonsToMove = [.. list];
+        menu.gameSettingsCanvas = Frontend.SettingsPanelBuilder.Build(template: true).SceneObject;
         return menu;
     }
 }
