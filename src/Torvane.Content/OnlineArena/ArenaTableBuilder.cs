@@ -23,12 +23,13 @@ public static class ArenaTableBuilder
     /// <summary>Builds the table, hidden, and returns its object.</summary>
     public static SceneObject Build(RectTransform parent)
     {
-        var table = Rect("ArenaInfo", parent, Centre, new Vector2(0f, -40f), new Vector2(Width, 900f));
+        var table = Rect("ArenaInfo", parent, Centre, new Vector2(0f, -90f), new Vector2(Width, 860f));
         var back = table.SceneObject.AddComponent<Image>();
         back.SetPanel(Color.FromHex("#1C2430F5"), 30f, Edge, Shade);
         back.ShadowSize = 30f;
         table.SceneObject.AddComponent<RectMask>();
-        Label("Hint", table, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(Width, 40f), "Tap a part to see it in the garage", 26, FontStyle.Regular, color: Muted);
+        // The rows must be the table's second child.
+        Rect("Top", table, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
 
         var rows = Rect("Rows", table, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, HeaderHeight + 10 * RowHeight + 20f));
         for (int i = 0; i < 10; i++)
@@ -36,7 +37,8 @@ public static class ArenaTableBuilder
 
         var header = Rect("Header", table, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, HeaderHeight));
         header.SceneObject.AddComponent<Image>().SetPanel(SlateLight, 30f);
-        Label("Title", header, Centre, Vector2.Zero, new Vector2(1000f, 90f), "Arenas", 64, color: Gold);
+        Label("Title", header, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 90f), "Arenas", 64, alignment: Alignment.MiddleLeft, color: Gold);
+        Label("Hint", header, Centre, Vector2.Zero, new Vector2(800f, 50f), "Click a part to see it in the garage", 30, FontStyle.Regular, color: Muted);
         var handler = table.SceneObject.AddComponent<ArenaInfoHandler>();
         handler.arenaImages = ThemePictures.Arenas;
         Button("CloseButton", header, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(200f, 80f), "Close", handler, nameof(ArenaInfoHandler.Hide), fontSize: 34);
@@ -70,17 +72,17 @@ public static class ArenaTableBuilder
         Label("Caption", icons, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(420f, 30f), "Opens parts", 24, FontStyle.Regular, Alignment.MiddleLeft, Muted);
         for (int part = 0; part < 4; part++)
         {
-            var icon = Rect(PartNames[part], icons, new Vector2(0f, 0f), new Vector2(part * 104f, 0f), new Vector2(96f, 72f));
+            var icon = Rect(PartNames[part], icons, new Vector2(0f, 0f), new Vector2(part * 92f, 0f), new Vector2(86f, 72f));
             var image = icon.SceneObject.AddComponent<Image>();
             image.SetPanel(SlateLight, 14f, Edge);
-            Label("Text", icon, Centre, Vector2.Zero, new Vector2(92f, 60f), PartNames[part], 22, FontStyle.Regular);
+            Label("Text", icon, Centre, Vector2.Zero, new Vector2(84f, 60f), PartNames[part], 20, FontStyle.Regular);
         }
 
-        var chests = Rect("Safes", row, new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(720f, 220f));
-        var grid = Rect("Grid", chests, Centre, Vector2.Zero, new Vector2(720f, 220f));
+        var chests = Rect("Safes", row, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(666f, 220f));
+        var grid = Rect("Grid", chests, Centre, Vector2.Zero, new Vector2(666f, 220f));
         for (int column = 0; column < 3; column++)
         {
-            var col = Rect("Column" + column, grid, new Vector2(0f, 0.5f), new Vector2(column * 240f, 0f), new Vector2(230f, 220f));
+            var col = Rect("Column" + column, grid, new Vector2(0f, 0.5f), new Vector2(column * 222f, 0f), new Vector2(215f, 220f));
             for (int box = 0; box < 2; box++)
             {
                 int kind = column * 2 + box;
@@ -101,14 +103,14 @@ public static class ArenaTableBuilder
     // A safe's box: 0 its picture, 1 a spacer, 2 the coin range, 3 the note range.
     private static void SafeBox(RectTransform column, int kind, int box)
     {
-        var rect = Rect("Safe" + kind, column, new Vector2(0.5f, 1f), new Vector2(0f, -box * 110f), new Vector2(230f, 104f));
+        var rect = Rect("Safe" + kind, column, new Vector2(0.5f, 1f), new Vector2(0f, -box * 110f), new Vector2(215f, 104f));
         rect.SceneObject.AddComponent<Image>().SetPanel(Color.FromHex("#1C2430"), 14f);
         var picture = Rect("Picture", rect, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(90f, 90f)).SceneObject.AddComponent<Image>();
         picture.Sprite = ChestArt.Closed[kind];
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Rect("Spacer", rect, Centre, Vector2.Zero, Vector2.Zero);
-        Label("Coins", rect, new Vector2(0f, 1f), new Vector2(100f, -6f), new Vector2(126f, 44f), "", 26, alignment: Alignment.MiddleLeft, color: Gold);
-        Label("Notes", rect, new Vector2(0f, 0f), new Vector2(100f, 6f), new Vector2(126f, 44f), "", 26, alignment: Alignment.MiddleLeft, color: NotesGreen);
+        Label("Coins", rect, new Vector2(0f, 1f), new Vector2(96f, -6f), new Vector2(116f, 44f), "", 24, alignment: Alignment.MiddleLeft, color: Gold);
+        Label("Notes", rect, new Vector2(0f, 0f), new Vector2(96f, 6f), new Vector2(116f, 44f), "", 24, alignment: Alignment.MiddleLeft, color: NotesGreen);
     }
 }

@@ -105,9 +105,9 @@ public static class ChestMenusBuilder
         var root = Rect(ArenaCanvasHandler.RewardPanelName, parent, Centre, Vector2.Zero, Vector2.Zero);
         root.Stretch();
         Dim(root);
-        var box = Panel("Box", root, Centre, Vector2.Zero, new Vector2(1000f, 820f));
+        var box = Panel("Box", root, Centre, new Vector2(0f, -40f), new Vector2(1000f, 760f));
         box.SceneObject.GetComponent<Image>()!.Color = SlateLight;
-        var header = Rect("Header", root, Centre, new Vector2(0f, 330f), new Vector2(900f, 110f));
+        var header = Rect("Header", root, Centre, new Vector2(0f, 270f), new Vector2(900f, 110f));
         var small = Rect("Chest", header, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(100f, 100f)).SceneObject.AddComponent<Image>();
         small.PreserveAspect = true;
         small.RaycastTarget = false;
@@ -115,7 +115,7 @@ public static class ChestMenusBuilder
         Label("Title", header, Centre, Vector2.Zero, new Vector2(600f, 100f), "Safe opened!", 64, color: Gold);
         screen.chestOpened = root.SceneObject;
 
-        var safe = Rect("Safe", root, Centre, new Vector2(0f, 90f), new Vector2(340f, 340f));
+        var safe = Rect("Safe", root, Centre, new Vector2(0f, 60f), new Vector2(320f, 320f));
         var safeImage = safe.SceneObject.AddComponent<Image>();
         safeImage.PreserveAspect = true;
         safeImage.RaycastTarget = false;
@@ -182,7 +182,7 @@ public static class ChestMenusBuilder
     // Children: 0 its caption, 1 the extra coins, 2 the extra notes.
     private static SceneObject AdBadge(RectTransform root)
     {
-        var badge = Rect("AdWatched", root, Centre, new Vector2(330f, 120f), new Vector2(280f, 200f));
+        var badge = Rect("AdWatched", root, Centre, new Vector2(330f, 90f), new Vector2(280f, 200f));
         badge.SceneObject.AddComponent<Image>().SetPanel(NotesGreen, 24f, Edge, Shade);
         Label("Caption", badge, Top, new Vector2(0f, -10f), new Vector2(260f, 50f), "Ad bonus!", 34);
         var coins = Rect("ExtraCoins", badge, Centre, new Vector2(0f, -5f), new Vector2(260f, 56f));
