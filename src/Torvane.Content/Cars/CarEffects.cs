@@ -8,7 +8,7 @@ namespace Torvane.Content.Cars;
 
 /// <summary>The particle effects every car carries: the flame and the slow-speed smoke at the
 /// exhaust, the burst of flame from the engine on each press of the gas, and the tyre smoke (dust on
-/// dusty ground) at the rear wheels. Sized to read at 1280 × 720 from the level camera.</summary>
+/// dusty ground) at the rear wheel. Sized to read at 1280 × 720 from the level camera.</summary>
 public static class CarEffects
 {
     // Flames glow (an emissive material draws them additively); smoke is plain soft dots.
@@ -26,8 +26,9 @@ public static class CarEffects
         ExhaustFlame(m.Root, exhaust);
         ExhaustSmoke(m.Root, exhaust);
         EngineFlames(m.Root, EngineTop(m));
-        for (int i = wheels.Count / 2; i < wheels.Count; i++)
-            WheelSmoke(m, wheels[i]);
+        // One smoke at the rear wheel on the camera's side: the far one's would blend over the same
+        // pixels for nothing.
+        WheelSmoke(m, wheels[^1]);
     }
 
     /// <summary>Where the exhaust pipe ends: under the rear bumper, or the chopper's long pipe.</summary>
@@ -102,7 +103,7 @@ public static class CarEffects
         effect.StartSize = new FloatRange(0.7f, 1.0f);
         effect.ConeAngle = 35f;
         effect.GravityModifier = -0.08f;
-        effect.MaxParticles = 80;
+        effect.MaxParticles = 45;
         effect.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.7f), new Keyframe(1f, 2f));
         var smoke = effect.SceneObject.AddComponent<WheelSmokeEmitterScript>();
         smoke.wheel = wheel;
