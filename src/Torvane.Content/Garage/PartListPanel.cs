@@ -32,10 +32,8 @@ internal static class PartListPanel
         holder.Stretch();
         Dim(holder);
         var panel = Panel("Panel", holder, Centre, Vector2.Zero, new Vector2(1500f, 880f), 32f);
-        Label("Title", panel, Top, new Vector2(0f, -16f), new Vector2(900f, 70f), "All " + GarageShop.PartName(type).ToLowerInvariant(), 52);
-        var close = Button("Close", panel, TopRight, new Vector2(-20f, -16f), new Vector2(80f, 80f), "X", shop, nameof(GarageShop.PlayButtonSound), fontSize: 40);
-        close.OnClick.Handlers[0] = ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0);
-        close.OnClick.Handlers.Add(ClickHandler.Call(holder.SceneObject, nameof(SceneObject.SetActive), false));
+        Label("Title", panel, Top, new Vector2(0f, -16f), new Vector2(900f, 70f), ListTitle(type), 52);
+        ShopArt.CloseButton(panel, holder.SceneObject, shop);
 
         var list = holder.SceneObject.AddComponent<CarUpgradePanel>();
         var details = Details(holder, shop, type);
@@ -51,6 +49,9 @@ internal static class PartListPanel
         holder.SceneObject.SetActive(false);
         return list;
     }
+
+    // As the shop's header words it: "All tires", "All engines".
+    private static string ListTitle(int type) => "All " + GarageShop.PartName(type).ToLowerInvariant() + (type == GarageShop.TireType ? "" : "s");
 
     private static SceneObject Row(RectTransform panel, CarUpgradePanel list, int type, int part, out SceneObject highlight)
     {
@@ -108,9 +109,7 @@ internal static class PartListPanel
         Dim(outer);
         var panel = Panel("Panel", outer, Centre, Vector2.Zero, new Vector2(1000f, 700f), 32f);
         var details = outer.SceneObject.AddComponent<CarUpgradeDetailsPanel>();
-        var close = Button("Close", panel, TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f), "X", shop, nameof(GarageShop.PlayButtonSound), fontSize: 40);
-        close.OnClick.Handlers[0] = ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0);
-        close.OnClick.Handlers.Add(ClickHandler.Call(outer.SceneObject, nameof(SceneObject.SetActive), false));
+        ShopArt.CloseButton(panel, outer.SceneObject, shop);
         Label("Title", panel, Top, new Vector2(0f, -20f), new Vector2(700f, 70f), GarageShop.PartName(type), 50);
         details.itemImage = ShopArt.Picture("Picture", panel, TopLeft, new Vector2(40f, -110f), new Vector2(220f, 220f), null).SceneObject;
         details.desc = Label("Description", panel, TopLeft, new Vector2(300f, -110f), new Vector2(660f, 300f), "", 30, FontStyle.Regular, Alignment.UpperLeft).SceneObject;

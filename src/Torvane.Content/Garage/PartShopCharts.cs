@@ -25,9 +25,9 @@ internal static class PartShopCharts
         Stats(root, shop);
         var chart = ExhaustChart(root, shop, out var chartPanel);
         var column = root.Find("PartInfo")!;
-        shop.exhaustInfoButton = OpenerButton("ExhaustInfoButton", column, new Vector2(-110f, -250f), "?", shop, chartPanel);
+        shop.exhaustInfoButton = OpenerButton("ExhaustInfoButton", column, new Vector2(-30f, -362f), "?", shop, chartPanel);
         var warning = Warning(root, shop);
-        shop.exhaustWarningButton = OpenerButton("ExhaustWarningButton", column, new Vector2(-200f, -250f), "!", shop, warning);
+        shop.exhaustWarningButton = OpenerButton("ExhaustWarningButton", column, new Vector2(-120f, -362f), "!", shop, warning);
         shop.exhaustWarningButton.GetComponent<Image>()!.Color = Orange;
         return chart;
     }
@@ -38,7 +38,7 @@ internal static class PartShopCharts
         var button = Button(name, column, TopRight, position, new Vector2(70f, 60f), caption, shop, nameof(GarageShop.AddToBackStack), fontSize: 36);
         button.OnClick.Handlers.Clear();
         button.OnClick.Handlers.Add(ClickHandler.Call(shop, nameof(GarageShop.AddToBackStack), popUp));
-        button.OnClick.Handlers.Add(ClickHandler.Call(popUp, nameof(SceneObject.SetActive), true));
+        button.OnClick.Handlers.Add(ClickHandler.Call(ShopArt.Switch(popUp), nameof(PanelSwitch.Show)));
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
@@ -49,10 +49,9 @@ internal static class PartShopCharts
         holder.Stretch();
         Dim(holder);
         var panel = Panel("Panel", holder, Centre, Vector2.Zero, size, 32f);
+        panel.SceneObject.GetComponent<Image>()!.Color = Color.FromHex("#1C2430F5");
         Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X - 200f, 70f), title, 48);
-        var close = Button("Close", panel, TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f), "X", shop, nameof(GarageShop.PlayButtonSound), fontSize: 40);
-        close.OnClick.Handlers[0] = ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0);
-        close.OnClick.Handlers.Add(ClickHandler.Call(holder.SceneObject, nameof(SceneObject.SetActive), false));
+        ShopArt.CloseButton(panel, holder.SceneObject, shop);
         holder.SceneObject.SetActive(false);
         return panel;
     }
@@ -108,10 +107,13 @@ internal static class PartShopCharts
         mark.AnchorMax = new Vector2(1f, height + 0.006f);
         mark.Pivot = new Vector2(0f, 0.5f);
         // The label is the first child: the chart writes the scale into it.
-        var label = Label("Label", mark, new Vector2(0f, 0.5f), new Vector2(-190f, 0f), new Vector2(180f, 40f), "", 26, alignment: Alignment.MiddleRight, color: Muted);
+        var label = Label("Label", mark, new Vector2(0f, 0f), new Vector2(-190f, 0f), new Vector2(180f, 40f), "", 26, alignment: Alignment.MiddleRight, color: Muted);
         label.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        var line = Rect("Line", mark, Centre, Vector2.Zero, Vector2.Zero);
-        line.Stretch(0f, -2f, 0f, -2f);
+        // A thin line along the mark's foot, where its value lies.
+        var line = Rect("Line", mark, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        line.AnchorMin = Vector2.Zero;
+        line.AnchorMax = new Vector2(1f, 0f);
+        line.SizeDelta = new Vector2(0f, 3f);
         var image = line.SceneObject.AddComponent<Image>();
         image.Color = Color.FromHex("#FFFFFF66");
         image.RaycastTarget = false;

@@ -133,7 +133,7 @@ public static class PartShopPanel
 
     private static SceneObject MaxedOut(RectTransform frame)
     {
-        var panel = Panel("MaxedOut", frame, Bottom, new Vector2(0f, 24f), new Vector2(560f, 90f), 24f);
+        var panel = Panel("MaxedOut", frame, Vector2.Zero, new Vector2(24f, 24f), new Vector2(560f, 90f), 24f);
         panel.SceneObject.GetComponent<Image>()!.Color = Color.FromHex("#3B321CE6");
         // The shop writes the part's name into the first child.
         Label("PartName", panel, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 70f), "", 36, alignment: Alignment.MiddleLeft);
@@ -155,7 +155,7 @@ public static class PartShopPanel
         shop.maxPowerText = Label("MaxPower", column, TopLeft, new Vector2(360f, -200f), new Vector2(320f, 100f), "", 32, alignment: Alignment.UpperLeft);
         shop.currentPowerDeltaText = Label("CurrentPowerDelta", column, TopLeft, new Vector2(30f, -300f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
         shop.maxPowerDeltaText = Label("MaxPowerDelta", column, TopLeft, new Vector2(360f, -300f), new Vector2(320f, 44f), "", 30, alignment: Alignment.MiddleLeft);
-        var engineIcon = ShopArt.Picture("EngineIcon", column, TopRight, new Vector2(-24f, -360f), new Vector2(70f, 70f), null);
+        var engineIcon = ShopArt.Picture("EngineIcon", column, TopLeft, new Vector2(240f, -357f), new Vector2(70f, 70f), null);
         shop.powerPanelEngineIcon = engineIcon.SceneObject;
         shop.suspensionPanel = SuspensionNote(column);
 
@@ -198,8 +198,10 @@ public static class PartShopPanel
 
     private static SceneObject SuspensionNote(RectTransform column)
     {
-        var note = Rect("SuspensionNote", column, TopLeft, new Vector2(30f, -200f), new Vector2(640f, 200f));
-        var text = Label("Text", note, Centre, Vector2.Zero, new Vector2(640f, 200f),
+        // Opaque: it covers the power labels, which keep the last type's texts.
+        var note = Panel("SuspensionNote", column, TopLeft, new Vector2(15f, -190f), new Vector2(670f, 160f), 20f);
+        note.SceneObject.GetComponent<Image>()!.Color = Color.FromHex("#232C3A");
+        var text = Label("Text", note, Centre, Vector2.Zero, new Vector2(630f, 140f),
             "Suspensions have no levels: once bought, a suspension is tuned to the max. A harder suspension takes the shocks of rough ground.", 30,
             FontStyle.Regular, Alignment.UpperLeft, Muted);
         text.WrapLines = true;

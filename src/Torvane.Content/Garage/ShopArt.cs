@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Garage;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
@@ -57,6 +58,17 @@ internal static class ShopArt
         slider.Interactable = false;
         slider.SetValueWithoutNotify(0f);
         return slider;
+    }
+
+    /// <summary>The switch that shows and hides <paramref name="popUp"/>.</summary>
+    public static PanelSwitch Switch(SceneObject popUp) => popUp.GetComponent<PanelSwitch>() ?? popUp.AddComponent<PanelSwitch>();
+
+    /// <summary>A round "X" in the top right corner of <paramref name="panel"/> that closes <paramref name="popUp"/> with a click.</summary>
+    public static void CloseButton(RectTransform panel, SceneObject popUp, GarageShop shop)
+    {
+        var close = Button("Close", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(80f, 80f), "X", shop, nameof(GarageShop.PlayButtonSound), fontSize: 40);
+        close.OnClick.Handlers[0] = ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0);
+        close.OnClick.Handlers.Add(ClickHandler.Call(Switch(popUp), nameof(PanelSwitch.Hide)));
     }
 
     /// <summary>An image showing <paramref name="sprite"/>, not a click target.</summary>
