@@ -10,7 +10,7 @@ namespace Torvane.Content.Garage;
 internal static class PartCamera
 {
     /// <summary>The picture's size: small enough that the second view of the garage stays cheap.</summary>
-    public const int PictureWidth = 800, PictureHeight = 450;
+    public const int PictureWidth = 560, PictureHeight = 315;
 
     // Where each anchor sits and what it looks at, in world units round the car on its stand (the car
     // faces +x, the cameras stand on the -z side as the menu camera does).
@@ -43,6 +43,7 @@ internal static class PartCamera
         camera.ClearColor = Color.FromHex("#1E242C");
         camera.TargetTexture = picture;
         camera.Depth = -1f;
+        cameraObject.AddComponent<PartCameraRefresh>().Camera = camera;
         cameraObject.SetActive(false);
 
         var anchors = new SceneObject("CameraTransforms");

@@ -78,10 +78,10 @@ internal static class PartListPanel
         item.SelectedObject = highlight = selected.SceneObject;
 
         item.itemImage = ShopArt.Picture("Picture", row, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 110f), null).SceneObject;
-        Label("Name", row, TopLeft, new Vector2(140f, -10f), new Vector2(300f, 44f), GarageShop.PartName(type) + " " + (part + 1).ToString(CultureInfo.InvariantCulture), 30,
-            alignment: Alignment.MiddleLeft);
+        ShopArt.Plain(Label("Name", row, TopLeft, new Vector2(140f, -10f), new Vector2(300f, 44f), GarageShop.PartName(type) + " " + (part + 1).ToString(CultureInfo.InvariantCulture), 30,
+            alignment: Alignment.MiddleLeft));
         item.EntitySlider = ShopArt.LevelBar("Bar", row, new Vector2(0f, 0f), new Vector2(140f, 26f), new Vector2(260f, 24f)).SceneObject;
-        item.CurrentPower = Label("Power", row, new Vector2(0f, 0.5f), new Vector2(410f, 0f), new Vector2(130f, 120f), "", 26, alignment: Alignment.MiddleLeft, color: Muted).SceneObject;
+        item.CurrentPower = ShopArt.Plain(Label("Power", row, new Vector2(0f, 0.5f), new Vector2(410f, 0f), new Vector2(130f, 120f), "", 26, alignment: Alignment.MiddleLeft, color: Muted)).SceneObject;
 
         var buy = Button("BuyButton", row, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(160f, 110f), "", item, nameof(CarUpgradableItem.HandleItemBuyBtn), primary: true);
         item.BuyButton = buy.SceneObject;

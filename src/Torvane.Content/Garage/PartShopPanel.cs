@@ -125,10 +125,10 @@ public static class PartShopPanel
         var icon = Rect("Picture", face, Centre, new Vector2(0f, 6f), new Vector2(90f, 90f)).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        Label("Status", face, TopLeft, new Vector2(8f, -2f), new Vector2(180f, 30f), "", 20, alignment: Alignment.MiddleLeft, color: Muted);
-        Label("Level", face, new Vector2(1f, 0f), new Vector2(-8f, 2f), new Vector2(120f, 30f), "", 22, alignment: Alignment.MiddleRight, color: Gold);
-        Label("Number", face, new Vector2(0f, 0f), new Vector2(8f, 2f), new Vector2(60f, 30f), (part + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22,
-            alignment: Alignment.MiddleLeft);
+        ShopArt.Plain(Label("Status", face, TopLeft, new Vector2(8f, -2f), new Vector2(180f, 30f), "", 20, alignment: Alignment.MiddleLeft, color: Muted));
+        ShopArt.Plain(Label("Level", face, new Vector2(1f, 0f), new Vector2(-8f, 2f), new Vector2(120f, 30f), "", 22, alignment: Alignment.MiddleRight, color: Gold));
+        ShopArt.Plain(Label("Number", face, new Vector2(0f, 0f), new Vector2(8f, 2f), new Vector2(60f, 30f), (part + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22,
+            alignment: Alignment.MiddleLeft));
     }
 
     private static SceneObject MaxedOut(RectTransform frame)

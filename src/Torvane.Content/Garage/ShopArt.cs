@@ -60,6 +60,15 @@ internal static class ShopArt
         return slider;
     }
 
+    /// <summary>A label on a slate panel, without the outline that text over the scene needs: forty
+    /// of them on the part grid and the lists would draw every letter five times.</summary>
+    public static Text Plain(Text label)
+    {
+        if (label.SceneObject.GetComponent<Outline>() is { } outline)
+            EngineObject.Destroy(outline);
+        return label;
+    }
+
     /// <summary>The switch that shows and hides <paramref name="popUp"/>.</summary>
     public static PanelSwitch Switch(SceneObject popUp) => popUp.GetComponent<PanelSwitch>() ?? popUp.AddComponent<PanelSwitch>();
 
