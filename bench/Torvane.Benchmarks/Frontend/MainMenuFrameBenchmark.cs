@@ -10,7 +10,7 @@ using Torvane.Platform.Timing;
 namespace Torvane.Benchmarks.Frontend;
 
 /// <summary>One headless frame of the main menu at 1/60 s: the garage car on its turntable under the
-/// circling camera, the tab strip and its panels laid out, on the Garage tab and on the Levels tab.
+/// circling camera, the tab strip and its panels laid out, on the Garage, Levels and Online tabs.
 /// Aim: well under 2 ms per frame, nothing allocated once the menu has settled.</summary>
 [MemoryDiagnoser]
 public class MainMenuFrameBenchmark
@@ -21,7 +21,7 @@ public class MainMenuFrameBenchmark
     private string dataFolder = null!;
 
     /// <summary>The tab shown while the frames are measured.</summary>
-    [Params(MenuItems.Garage, MenuItems.Levels)]
+    [Params(MenuItems.Garage, MenuItems.Levels, MenuItems.Online)]
     public MenuItems Tab { get; set; }
 
     [GlobalSetup]

@@ -103,13 +103,7 @@ public static class ArenaScreenBuilder
         ArenaCanvasHandler screen, ChestSlotGraphics graphics, string method)
     {
         var tile = Rect(name, panel, TopRight, at with { X = at.X + 2 * SlotWidth + SlotGap }, new Vector2(2 * SlotWidth + SlotGap, 260f));
-        var image = tile.SceneObject.AddComponent<Image>();
-        image.Sprite = ChestArt.PanelWaiting;
-        image.Type = ImageType.Sliced;
-        graphics.panelImages[index] = image;
-        var button = tile.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.Handlers.Add(ClickHandler.Call(screen, method));
+        graphics.panelImages[index] = Clickable(tile, ChestArt.PanelWaiting, ClickHandler.Call(screen, method));
         Label("Caption", tile, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(440f, 50f), caption, 36);
         var chest = ChestPicture(tile, "Chest", new Vector2(0f, -8f), 160f, ChestArt.Closed[index]);
         graphics.chestAnimations[index] = Bounce(chest.SceneObject);
@@ -122,13 +116,7 @@ public static class ArenaScreenBuilder
     {
         float x = -60f - (3 - slot) * (SlotWidth + SlotGap);
         var tile = Rect("ChestSlot" + slot, panel, TopRight, new Vector2(x, -460f), new Vector2(SlotWidth, 290f));
-        var outline = tile.SceneObject.AddComponent<Image>();
-        outline.Sprite = ChestArt.EmptySlot;
-        outline.Type = ImageType.Sliced;
-        graphics.emptySlots[slot] = outline;
-        var button = tile.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = outline;
-        button.OnClick.Handlers.Add(ClickHandler.Call(screen, nameof(ArenaCanvasHandler.ChestButtonPressed), slot));
+        graphics.emptySlots[slot] = Clickable(tile, ChestArt.EmptySlot, ClickHandler.Call(screen, nameof(ArenaCanvasHandler.ChestButtonPressed), slot));
 
         var back = Rect("Panel", tile, Centre, Vector2.Zero, Vector2.Zero);
         back.Stretch();
@@ -146,6 +134,18 @@ public static class ArenaScreenBuilder
         screen.chestTime[slot] = TimerLabel(tile);
         graphics.hourglasses[slot] = Hourglass(tile);
         screen.rotatingImages[slot] = Spinner(tile);
+    }
+
+    // The tile's face, stretched by its edges, is its button.
+    private static Image Clickable(RectTransform tile, Sprite face, ClickHandler click)
+    {
+        var image = tile.SceneObject.AddComponent<Image>();
+        image.Sprite = face;
+        image.Type = ImageType.Sliced;
+        var button = tile.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.Handlers.Add(click);
+        return image;
     }
 
     private static Image ChestPicture(RectTransform tile, string name, Vector2 at, float size, Sprite? sprite)
