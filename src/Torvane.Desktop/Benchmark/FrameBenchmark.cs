@@ -31,11 +31,6 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
     private int waited;
     private double waitedSeconds;
 
-    /// <summary>The table's header, as the rows print.</summary>
-    public static string Header =>
-        "| scene | median ms | p95 ms | p99 ms | max ms | fps | draw calls | triangles | memory MB | step / draw / swap ms | start s | load ms |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|---|";
-
     /// <summary>Holds the gas: call after the window's input was fed, before the step.</summary>
     public static void Drive(Engine engine) => engine.GetSystem<InputSystem>().SetKey(Key.RightArrow, true);
 
@@ -84,8 +79,9 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
         Array.Sort(sorted);
         double total = sorted.Sum();
         long memory = Environment.WorkingSet / (1024 * 1024);
+        long managed = GC.GetTotalMemory(false) / (1024 * 1024);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} |");
+            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {managed} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} |");
     }
 
     private static double Percentile(double[] sorted, double share) =>

@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Torvane.Desktop.Fonts;
 
 /// <summary>One TrueType face at one size: its glyphs are rasterised and packed into an atlas on a
-/// worker thread as soon as it is asked for, and the atlas is uploaded to the graphics card on the
-/// first draw that needs it, so the window opens while the glyphs are still being made.</summary>
+/// worker thread, from the start or from the first time it is wanted, and the atlas is uploaded to
+/// the graphics card on the first draw that needs it, so the window opens while the glyphs are
+/// still being made.</summary>
 internal sealed unsafe class FontFile : IDisposable
 {
     // Room around each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
@@ -14,15 +15,19 @@ internal sealed unsafe class FontFile : IDisposable
 
     private readonly string relativePath;
     private readonly int size;
-    private readonly Task<Atlas?> atlas;
+    private readonly int[] codepoints;
+    private Task<Atlas?>? atlas;
     private Font font;
     private bool uploaded;
 
-    public FontFile(string relativePath, int size, int[] codepoints)
+    /// <param name="startNow">Rasterise from now on; otherwise from the first <see cref="TryGetFont"/>.</param>
+    public FontFile(string relativePath, int size, int[] codepoints, bool startNow)
     {
         this.relativePath = relativePath;
         this.size = size;
-        atlas = Task.Run(() => Rasterise(ContentFiles.PathOf(relativePath), size, codepoints));
+        this.codepoints = codepoints;
+        if (startNow)
+            Start();
     }
 
     /// <summary>The face, ready to draw with; waits for the worker the first time if it has not finished.</summary>
@@ -31,15 +36,27 @@ internal sealed unsafe class FontFile : IDisposable
         get
         {
             if (!uploaded)
-                Upload();
+                Upload(Start().GetAwaiter().GetResult());
             return font;
         }
     }
 
-    private void Upload()
+    /// <summary>The face when its glyphs are made; false (and the making started) until then.</summary>
+    public bool TryGetFont(out Font face)
+    {
+        var making = Start();
+        if (!uploaded && making.IsCompleted)
+            Upload(making.GetAwaiter().GetResult());
+        face = font;
+        return uploaded;
+    }
+
+    private Task<Atlas?> Start() => atlas ??= Task.Run(() => Rasterise(ContentFiles.PathOf(relativePath), size, codepoints));
+
+    private void Upload(Atlas? made)
     {
         uploaded = true;
-        if (atlas.Result is not { } made)
+        if (made is null)
         {
             font = GetFontDefault();
             return;
@@ -84,7 +101,7 @@ internal sealed unsafe class FontFile : IDisposable
     {
         if (uploaded && font.Texture.Id != GetFontDefault().Texture.Id)
             UnloadFont(font);
-        else if (!uploaded && atlas.Wait(TimeSpan.FromSeconds(5)) && atlas.Result is { } made)
+        else if (!uploaded && atlas is not null && atlas.Wait(TimeSpan.FromSeconds(5)) && atlas.Result is { } made)
         {
             UnloadImage(made.Image);
             UnloadFontData((GlyphInfo*)made.Glyphs, made.Count);

@@ -8,7 +8,7 @@ namespace Torvane.Desktop.Fonts;
 /// <summary>The game's two TrueType faces: a bold display face and a regular body face, loaded
 /// large and filtered so they stay crisp when drawn smaller, and once more at a display size for
 /// big numbers and titles, which the base size would blur when scaled up. All four are made on
-/// worker threads from the moment the library is created.</summary>
+/// worker threads: the base size from the moment the library is created, the display size when first wanted.</summary>
 internal sealed class FontLibrary : IDisposable
 {
     // Glyphs are rasterised at this size; text drawn at or below it stays sharp.
@@ -21,10 +21,15 @@ internal sealed class FontLibrary : IDisposable
     // mark earned and missing level stars.
     private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), .. Enumerable.Range(0x2010, 0x30), 0x2605, 0x2606];
 
-    private readonly FontFile regular = new("fonts/DejaVuSans.ttf", BaseSize, Codepoints);
-    private readonly FontFile bold = new("fonts/DejaVuSans-Bold.ttf", BaseSize, Codepoints);
-    private readonly FontFile regularLarge = new("fonts/DejaVuSans.ttf", LargeSize, Codepoints);
-    private readonly FontFile boldLarge = new("fonts/DejaVuSans-Bold.ttf", LargeSize, Codepoints);
+    // The display size shows titles, numbers and the countdown: plain letters, digits, dashes, the
+    // ellipsis and the stars: half the atlas every glyph would take, 8 MB less for each face.
+    private static readonly int[] LargeCodepoints = [.. Enumerable.Range(32, 95), 0x2013, 0x2014, 0x2026, 0x2605, 0x2606];
+
+    private readonly FontFile regular = new("fonts/DejaVuSans.ttf", BaseSize, Codepoints, startNow: true);
+    private readonly FontFile bold = new("fonts/DejaVuSans-Bold.ttf", BaseSize, Codepoints, startNow: true);
+    // Made when first wanted; until then such text is drawn from the base size, a little softer.
+    private readonly FontFile regularLarge = new("fonts/DejaVuSans.ttf", LargeSize, LargeCodepoints, startNow: false);
+    private readonly FontFile boldLarge = new("fonts/DejaVuSans-Bold.ttf", LargeSize, LargeCodepoints, startNow: false);
 
     public Font Regular => regular.Font;
 
@@ -33,8 +38,10 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face for <paramref name="style"/> drawn at <paramref name="pixelSize"/> screen pixels.</summary>
     public Font For(FontStyle style, float pixelSize)
     {
-        bool large = pixelSize > BaseSize * 1.1f;
-        return (style == FontStyle.Bold ? (large ? boldLarge : bold) : (large ? regularLarge : regular)).Font;
+        var baseFace = style == FontStyle.Bold ? bold : regular;
+        if (pixelSize > BaseSize * 1.1f && (style == FontStyle.Bold ? boldLarge : regularLarge).TryGetFont(out var large))
+            return large;
+        return baseFace.Font;
     }
 
     public void Dispose()

@@ -249,7 +249,7 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
     // An outlined text is shown from its picture, drawn again only when the text or its look changes.
     private void DrawOutlined(in UiDrawItem item, Platform.Ui.Text text, float size, Vector2 at)
     {
-        var look = new TextPictures.Look(text.Content, size, item.ScreenRect.Width, item.ScreenRect.Height, item.Color,
+        var look = new TextPictures.Look(text.Content, fonts.For(text.FontStyle, size).Texture.Id, size, item.ScreenRect.Width, item.ScreenRect.Height, item.Color,
             item.OutlineColor, item.OutlineSize, item.ShadowColor, item.ShadowOffset);
         var (min, max) = Extent(in item, text, size);
         var margin = new Vector2(MathF.Ceiling(MathF.Abs(item.OutlineSize.X) + MathF.Abs(item.ShadowOffset.X)) + 2f,

@@ -24,8 +24,9 @@ internal sealed class TextPictures : IDisposable
     private readonly List<Text> released = [];
     private int frame;
 
-    /// <summary>What a text's picture shows: when any of it changes, the picture is drawn again.</summary>
-    public readonly record struct Look(string Content, float Size, float Width, float Height, PlatformColor Color,
+    /// <summary>What a text's picture shows: when any of it changes, the picture is drawn again.
+    /// The face's atlas is part of it: a display-size face that becomes ready replaces the base one.</summary>
+    public readonly record struct Look(string Content, uint FontAtlas, float Size, float Width, float Height, PlatformColor Color,
         PlatformColor Outline, System.Numerics.Vector2 OutlineSize, PlatformColor Shadow, System.Numerics.Vector2 ShadowOffset);
 
     /// <summary>Counts a frame and lets go of pictures no text has used for a while.</summary>
