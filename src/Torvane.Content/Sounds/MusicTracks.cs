@@ -41,11 +41,11 @@ public static class MusicTracks
         ("music-highway-shuffle", 100, HighwayShuffle),
     ];
 
-    /// <summary>The five loops, track by track. Each is made on a worker, side by side, from the
-    /// moment this is called: a game that starts does not wait for its music.</summary>
+    /// <summary>The five loops, track by track. Each is made on a worker when it first plays: a game
+    /// that starts does not wait for its music, and a track never played is never made.</summary>
     public static SoundClip[] Create() =>
     [
-        .. Tracks.Select(track => SoundClip.MadeInBackground(track.Name, MusicLoop.Seconds(track.BeatsPerMinute, Bars), () =>
+        .. Tracks.Select(track => SoundClip.MadeOnDemand(track.Name, MusicLoop.Seconds(track.BeatsPerMinute, Bars), () =>
         {
             var loop = new MusicLoop(track.BeatsPerMinute, Bars);
             track.Compose(loop);

@@ -10,7 +10,9 @@ public sealed class SoundClip
     private readonly int channels;
     private readonly float length;
     private readonly bool later;
-    // A clip made on a worker: its contents are the made clip's, once it is done.
+    // A clip made on demand: the making starts when the clip is first asked whether it is ready,
+    // and its contents are the made clip's once it is done.
+    private readonly Lazy<Task>? making;
     private SoundClip? made;
 
     private SoundClip(string name, float[]? samples, string? filePath, int sampleRate, int channels, float length)
@@ -21,7 +23,6 @@ public sealed class SoundClip
         this.sampleRate = sampleRate;
         this.channels = channels;
         this.length = length;
-        WhenReady = Task.CompletedTask;
     }
 
     private SoundClip(string name, float length, Func<SoundClip> make)
@@ -29,7 +30,7 @@ public sealed class SoundClip
         Name = name;
         this.length = length;
         later = true;
-        WhenReady = Make(make);
+        making = new Lazy<Task>(() => Make(make));
     }
 
     /// <summary>A name for the log and the debugger.</summary>
@@ -51,17 +52,28 @@ public sealed class SoundClip
     /// <summary>Playing time at pitch 1 (s); of a clip still being made, the length it promised.</summary>
     public float Length => later ? Made?.Length ?? length : length;
 
-    /// <summary>Whether the clip's contents are there (false while a worker still makes them).</summary>
-    public bool IsReady => !later || Made is not null;
+    /// <summary>Whether the clip's contents are there; false while a worker still makes them, and
+    /// asking starts the making of a clip made on demand.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            if (!later || Made is not null)
+                return true;
+            _ = WhenReady;
+            return false;
+        }
+    }
 
-    /// <summary>Completes when the clip's contents are there.</summary>
-    public Task WhenReady { get; }
+    /// <summary>Completes when the clip's contents are there; asking starts the making.</summary>
+    public Task WhenReady => making?.Value ?? Task.CompletedTask;
 
     private SoundClip? Made => Volatile.Read(ref made);
 
     /// <summary>A clip of <paramref name="seconds"/> that <paramref name="make"/> makes on a worker
-    /// thread, started now: the game goes on meanwhile, and a device plays it once it is ready.</summary>
-    public static SoundClip MadeInBackground(string name, float seconds, Func<SoundClip> make)
+    /// thread when the clip is first wanted (a device asks whether it is ready): a clip that never
+    /// plays is never made, and the game goes on while one is made; the device plays it once ready.</summary>
+    public static SoundClip MadeOnDemand(string name, float seconds, Func<SoundClip> make)
     {
         ArgumentNullException.ThrowIfNull(make);
         return new SoundClip(name, seconds, make);

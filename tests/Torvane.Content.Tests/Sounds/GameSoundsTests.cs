@@ -7,7 +7,7 @@ public class GameSoundsTests
 {
     private static float[] Samples(SoundClip clip) => clip.Samples!;
 
-    // The music is made on workers; its samples are there once every track is ready.
+    // The music is made on workers when wanted; its samples are there once every track is ready.
     private static async Task<SoundClip[]> MadeMusic()
     {
         await Task.WhenAll(GameSounds.Music.Select(track => track.WhenReady));
@@ -92,7 +92,7 @@ public class GameSoundsTests
         {
             int bar = Synth.SampleRate * 60 / beatsPerMinute[i] * 4;
             Assert.Equal(0, Samples(tracks[i]).Length % bar);
-            // A track is made on a worker; until then it plays for the length it promised.
+            // A track is made when it first plays; until then it plays for the length it promised.
             Assert.Equal(MusicLoop.Seconds(beatsPerMinute[i], 8), Samples(tracks[i]).Length / (float)Synth.SampleRate, 3);
             Assert.True(tracks[i].Length > 8f, $"track {i} lasts {tracks[i].Length} s");
         }

@@ -36,23 +36,28 @@ public sealed class SoundClipTests
     }
 
     [Fact]
-    public async Task MadeInBackground_PromisesItsLengthUntilMade_ThenHasTheMadeClipsContents()
+    public async Task MadeOnDemand_StartsWhenFirstAskedIfReady_PromisesItsLengthUntilMade_ThenHasTheMadeClipsContents()
     {
         using var release = new ManualResetEventSlim();
-        var clip = SoundClip.MadeInBackground("later", 2f, () =>
+        int makings = 0;
+        var clip = SoundClip.MadeOnDemand("later", 2f, () =>
         {
+            Interlocked.Increment(ref makings);
             release.Wait();
             return SoundClip.FromSamples("made", [0.5f, -0.5f, 0.25f, 0f], 2, channels: 2);
         });
 
-        Assert.False(clip.IsReady);
         Assert.Equal(2f, clip.Length);
         Assert.Null(clip.Samples);
+        await Task.Delay(50);
+        Assert.Equal(0, Volatile.Read(ref makings));
 
+        Assert.False(clip.IsReady);
         release.Set();
         await clip.WhenReady;
-        Assert.Equal([0.5f, -0.5f, 0.25f, 0f], clip.Samples!);
         Assert.True(clip.IsReady);
+        Assert.Equal(1, makings);
+        Assert.Equal([0.5f, -0.5f, 0.25f, 0f], clip.Samples!);
         Assert.Equal((2, 2, 1f), (clip.SampleRate, clip.Channels, clip.Length));
         Assert.Equal("later", clip.Name);
     }
