@@ -84,4 +84,48 @@ public sealed class ArenaEndScreenTests : HubTest
     {
         Assert.Equal(text, ArenaEndScreen.FormatEndTime(seconds));
     }
+
+    [Theory]
+    [InlineData(-1, 3, true)]
+    [InlineData(-1, 10, false)]
+    [InlineData(5, 3, false)]
+    public void GameWon_CapsTheFlipBonus_AsksForAChestInTheFirstEmptySlot_AndCountsTowardTheCrown(int crownHours, int crownWins, bool counted)
+    {
+        var screen = Screen();
+        screen.key = new SceneObject("Key");
+        var car = new SceneObject("Car") { Tag = "car" };
+        car.AddComponent<Platform.Physics.RigidBody>();
+        var drivetrain = car.AddComponent<Torvane.Game.Vehicle.Drivetrain>();
+        (drivetrain.forwardFlips, drivetrain.backFlips) = (15, 10);
+        var arena = Hub.mArena;
+        arena.gotDataFromPF = true;
+        arena.chestSlots[0].chest = 2;
+        arena.crownChestTime = Platform.Timing.GameTime.now.AddHours(crownHours);
+        arena.crownChestWins = crownWins;
+        int coins = Player.coins;
+        Race.raceWinnerTime = 40f;
+
+        screen.GameWon();
+
+        Assert.Equal(coins + arena.arenaWinBonuses[0] + arena.arenaMaxFlipBonuses[0], Player.coins);
+        Assert.Equal(1, screen.chestIndex);
+        Assert.Equal(counted, screen.key.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(120f, false, true)]
+    [InlineData(120.5f, false, false)]
+    [InlineData(120.5f, true, true)]
+    [InlineData(26.9f, false, false)]
+    public void TheDrive_GoesToTheDriveStore_InsideTheArenasWindow_OrWhenTheCarDidNotFinish(float lastSample, bool wrecked, bool sent)
+    {
+        var screen = Screen();
+        var drives = Hub.mTrackDataManager;
+        drives.recording = [new driveData { t = 1f }, new driveData { t = lastSample }];
+        drives.exploded = wrecked;
+
+        screen.SendDriveDataToBank();
+
+        Assert.Equal(sent, Log.Contains("SendDriveDataToBank exit after calling sendatatobank"));
+    }
 }
