@@ -9,7 +9,7 @@ namespace Torvane.Content.Frontend;
 
 /// <summary>The main menu scene "MainScene": the player's car in the 3D garage under the orbiting
 /// camera, the four tab panels in a strip that swipes, the tab bar with the balances, the quit
-/// dialog, and the logo transition that opens it.</summary>
+/// dialog, the daily prize calendar, and the logo transition that opens it.</summary>
 public static class MainMenuScene
 {
     /// <summary>The scene's index: the game counts every index above it as a level.</summary>
@@ -37,6 +37,7 @@ public static class MainMenuScene
         ExitDialog.Build();
         var settings = SettingsPanelBuilder.Build();
         SettingsPanelBuilder.OpenButton(settings.Transform, new Vector2(-24f, -150f), 96f, settings).Transform.SetAsFirstSibling();
+        Garage.DailyPrizeCalendar.Build();
 
         var handler = new SceneObject("MainMenu").AddComponent<MainMenuHandler>();
         handler.GarageCanvas = panels[(int)MenuItems.Garage];

@@ -21,9 +21,9 @@ public partial class Arena
 
     /// <summary>Claims the reward of calendar day <paramref name="reward"/> ("claimDailyReward"). The
     /// answer is the next day (accepted: the next claim a day later) or 0 or less (refused: an hour
-    /// later). An accepted prize is paid by the calendar, whose merge then sends the wallet; a merge
-    /// sent here would come back without the prize and overwrite it.</summary>
-    public void ClaimDailyReward(int reward) =>
+    /// later). An accepted prize is paid by <paramref name="accepted"/>, whose merge then sends the
+    /// wallet; a merge sent here would come back without the prize and overwrite it.</summary>
+    public void ClaimDailyReward(int reward, Action? accepted = null) =>
         CallCloudFunction(CloudFunctionNames.ClaimDailyReward, new JsonObject { [AnswerKeys.Id] = reward }, true, answer =>
         {
             int next = AnswerValues.Int(answer);
@@ -33,6 +33,7 @@ public partial class Arena
                 nextRewardTime = GameTime.now.AddDays(1);
                 haveBeenRewardedToday = true;
                 failedDailyReward = false;
+                accepted?.Invoke();
                 return;
             }
             nextRewardTime = GameTime.now.AddHours(1);
