@@ -49,7 +49,8 @@ public static class PartShopPanel
         var opener = listButton.SceneObject.AddComponent<PartListOpener>();
         opener.Shop = shop;
         listButton.OnClick.Handlers.Add(ClickHandler.Call(opener, nameof(PartListOpener.Open)));
-        var close = Button("CloseShop", root, TopRight, new Vector2(-60f, -40f), new Vector2(90f, 90f), "X", shop, nameof(GarageShop.ToggleShop), fontSize: 44);
+        // Left of the menu's settings button, which stands in the screen's top right corner.
+        var close = Button("CloseShop", root, TopRight, new Vector2(-180f, -40f), new Vector2(90f, 90f), "X", shop, nameof(GarageShop.ToggleShop), fontSize: 44);
         close.OnClick.Handlers.Clear();
         close.OnClick.Handlers.Add(ClickHandler.Call(shop, nameof(GarageShop.PlayButtonSound), 0));
         close.OnClick.Handlers.Add(ClickHandler.Call(shop, nameof(GarageShop.ToggleShop), -1));
