@@ -194,16 +194,23 @@ public partial class ArenaCanvasHandler
         var now = GameTime.now;
         for (int i = 0; i < arena.chestSlots.Length && i < chestImage.Length; i++)
         {
-            int kind = arena.chestSlots[i].chest;
+            var slot = arena.chestSlots[i];
+            // What the slot shows: its kind, its state and, while it opens, the seconds left.
+            int state = arena.IsChestOpening(i) ? 1 : arena.IsChestOpened(i) ? 2 : i == arena.tutorialChestSlot ? 3 : 0;
+            long look = (state == 1 ? SecondsLeft(slot.opens, now) << 8 : 0) | ((long)state << 4) | (uint)(slot.chest + 1);
+            if (!Changed(ref shownSlots[i], look))
+                continue;
             var (open, timer) = SlotLook(arena, i, now);
-            var picture = kind == -1 ? chestSlotSprite : Pick(open ? openSprites : closedSprites, kind);
+            var picture = slot.chest == -1 ? chestSlotSprite : Pick(open ? openSprites : closedSprites, slot.chest);
             if (chestImage[i] is { } image && image.Sprite != picture)
                 image.Sprite = picture;
             Show(chestTime[i], timer);
-            if (kind == -1)
+            if (slot.chest == -1)
                 Show(chestName[i], "");
         }
     }
+
+    private readonly long[] shownSlots = [long.MinValue, long.MinValue, long.MinValue, long.MinValue];
 
     private static int NotesPrice(Arena arena, int index, bool log)
     {

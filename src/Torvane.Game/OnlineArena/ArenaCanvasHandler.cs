@@ -168,6 +168,8 @@ public partial class ArenaCanvasHandler : Behaviour
             return;
         var player = hub.mPlayerDataManager;
         var arena = hub.mArena;
+        if (!Changed(ref shownTitles, ((long)player.arena << 32) | (uint)player.trophies))
+            return;
         int index = Math.Clamp(player.arena, 0, arena.arenaNames.Length - 1);
         Show(titleText, "ARENA " + (player.arena + 1).ToString(CultureInfo.InvariantCulture));
         Show(titleText2, arena.arenaNames[index]);
@@ -231,11 +233,14 @@ public partial class ArenaCanvasHandler : Behaviour
         {
             ShowSpinner(freeChestSlotIndex);
             Show(freeChestTimer, "-");
+            shownFreeTimer = long.MinValue + 1;
         }
         else
         {
             HideKnownSpinner(arena, freeChestSlotIndex);
-            Show(freeChestTimer, StillAhead(arena.freeTime, GameTime.now) ? CountdownText(arena.freeTime, GameTime.now) : freeChestReadyToOpenString);
+            bool ahead = StillAhead(arena.freeTime, GameTime.now);
+            if (Changed(ref shownFreeTimer, ahead ? SecondsLeft(arena.freeTime, GameTime.now) : long.MinValue))
+                Show(freeChestTimer, ahead ? CountdownText(arena.freeTime, GameTime.now) : freeChestReadyToOpenString);
         }
     }
 
@@ -254,6 +259,7 @@ public partial class ArenaCanvasHandler : Behaviour
         {
             ShowSpinner(crownChestSlotIndex);
             Show(crownChestTimer, "-");
+            shownCrownTimer = long.MinValue + 1;
         }
         else if (arena.crownChestTime < now)
         {
@@ -262,11 +268,13 @@ public partial class ArenaCanvasHandler : Behaviour
             if (wins == amount)
             {
                 Show(crownChestTimer, "OPEN");
+                shownCrownTimer = long.MinValue + 1;
                 SetCrownBar(0f);
             }
             else
             {
-                Show(crownChestTimer, wins.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture));
+                if (Changed(ref shownCrownTimer, long.MinValue + ((long)wins << 16) + amount))
+                    Show(crownChestTimer, wins.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture));
                 SetCrownBar(amount > 0 ? Math.Clamp(wins, 0, amount) / (float)amount : 0f);
             }
         }
@@ -274,9 +282,25 @@ public partial class ArenaCanvasHandler : Behaviour
         {
             HideKnownSpinner(arena, crownChestSlotIndex);
             SetCrownBar(0f);
-            Show(crownChestTimer, CountdownText(arena.crownChestTime, now));
+            if (Changed(ref shownCrownTimer, SecondsLeft(arena.crownChestTime, now)))
+                Show(crownChestTimer, CountdownText(arena.crownChestTime, now));
         }
     }
+
+    // Texts are made again only when what they show changes, so a settled screen makes no garbage.
+    private long shownTitles = long.MinValue;
+    private long shownFreeTimer = long.MinValue + 1;
+    private long shownCrownTimer = long.MinValue + 1;
+
+    private static bool Changed(ref long shown, long now)
+    {
+        if (shown == now)
+            return false;
+        shown = now;
+        return true;
+    }
+
+    private static long SecondsLeft(DateTime target, DateTime now) => (long)Math.Floor((target - now).TotalSeconds);
 
     private void SetCrownBar(float share)
     {
