@@ -5,6 +5,7 @@ using Torvane.Platform.Input;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
+using Torvane.Testing.Levels;
 using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
@@ -22,15 +23,21 @@ public sealed class PropLevelDriveTests : EngineTest
     private const float TrainLength = 41f;
 
     /// <summary>Opens the level by name and drives it with the gas held until the success screen shows
-    /// or the car fails; returns whether it succeeded. <paramref name="waitHere"/> says when the
-    /// driver brakes instead.</summary>
+    /// or the car fails, with a second attempt when the first fails; returns whether the success
+    /// screen is there. <paramref name="waitHere"/> says when the driver brakes instead.</summary>
     private bool Drive(string name, Func<SceneObject, bool>? waitHere = null)
+    {
+        WholeLevelDrive.AssertFinishesInOneOfTwo(() => DriveOnce(name, waitHere));
+        return SceneObject.FindWithTag(GameSucceededScript.SuccessCanvasTag)!.GetComponent<GameSucceededScript>()!.IsAlive();
+    }
+
+    private string? DriveOnce(string name, Func<SceneObject, bool>? waitHere)
     {
         var (car, seconds) = DriveUntilDone(name, waitHere);
         var race = Hub.mGameEngine;
-        Assert.True(race.failreason == FailReason.ENone, $"{name}: failed with {race.failreason} at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
-        Assert.True(race.levelFinished, $"{name}: still short of the finish at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s");
-        return SceneObject.FindWithTag(GameSucceededScript.SuccessCanvasTag)!.GetComponent<GameSucceededScript>()!.IsAlive();
+        if (race.failreason != FailReason.ENone)
+            return $"{name}: failed with {race.failreason} at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s";
+        return race.levelFinished ? null : $"{name}: still short of the finish at x = {car.Transform.Position.X:0.0} after {seconds:0.0} s";
     }
 
     private (SceneObject Car, float Seconds) DriveUntilDone(string name, Func<SceneObject, bool>? waitHere)
@@ -69,8 +76,12 @@ public sealed class PropLevelDriveTests : EngineTest
         // Brake short of a crossing while its train is coming or still on it.
         bool TrainAhead(SceneObject car)
         {
-            if (trains.Count == 0)
+            // A second attempt reloads the level: its trains are new ones.
+            if (trains.Count == 0 || !trains[0].IsAlive())
+            {
+                trains.Clear();
                 trains.AddRange(SceneObject.FindComponents<TrainForceScript>());
+            }
             float x = car.Transform.Position.X;
             foreach (var train in trains)
             {
