@@ -43,6 +43,7 @@ public static class DriveInCamera
             Marker<LookPoint>("Look 2", points, ahead, null),
         ];
         flight.gameCanvas = SceneObject.Find(GameEngine.GameCanvasName);
+        flight.assistantObject = AssistantCanvasBuilder.Build().SceneObject;
 
         var canvas = LevelCanvasStyle.Canvas(CanvasName, sortOrder: 30);
         flight.skipButton = LevelCanvasStyle.Button("SkipButton", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f),
