@@ -68,6 +68,8 @@ public sealed class LevelResultScreensTests : EngineTest
     public void TheHintToHoldGas_ShowsInAPlainLevel_ButNotInARace_WhichStartsFromItsCountdown()
     {
         Open("Tutorial Jump");
+        // The greeting hides the display for its first frame.
+        Run(0.1f);
         Assert.True(StartText().ActiveInHierarchy, "a plain level starts on the gas, and says so");
 
         Open(RacingLevel);
