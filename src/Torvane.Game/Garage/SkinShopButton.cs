@@ -1,0 +1,45 @@
+using Torvane.Game.Core;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Garage;
+
+/// <summary>The garage's bar of item buttons: the paint button locked on the school bus and on a
+/// closed car, the nitro button locked until the tenth Arizona level opens, the bar hidden while the
+/// paint panel is open.</summary>
+public class SkinShopButton : Behaviour
+{
+    private const int NitroOpensAtLevel = 9;
+
+    public SceneObject? locked;
+    public SceneObject? nitroLocked;
+    public SceneObject? buttons;
+    public SceneObject? paintShop;
+
+    private Button? paintButton;
+    private Button? nitroButton;
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (GameHub.Data is not { } hub)
+            return;
+        var player = hub.mPlayerDataManager;
+        bool tutorial = hub.mGameEngine.showingUpgradeTutorial;
+        bool bus = player.selectedCar == HandleCarImprovementShop.MonsterBusCar;
+        bool open = (uint)player.selectedCar < (uint)player.carsOpen.Length && player.carsOpen[player.selectedCar];
+        paintButton ??= locked?.Transform.Parent?.SceneObject.GetComponent<Button>();
+        nitroButton ??= nitroLocked?.Transform.Parent?.SceneObject.GetComponent<Button>();
+        if (locked.IsAlive())
+            locked.SetActive(bus);
+        if (paintButton.IsAlive())
+            paintButton.Interactable = !bus && open && !tutorial;
+        bool nitroOpen = hub.mLevelDataManager.GetLevelOpen(Theme.EArizona, NitroOpensAtLevel);
+        if (nitroLocked.IsAlive())
+            nitroLocked.SetActive(!nitroOpen);
+        if (nitroButton.IsAlive())
+            nitroButton.Interactable = nitroOpen && !tutorial;
+        if (buttons.IsAlive())
+            buttons.SetActive(!(paintShop.IsAlive() && paintShop.ActiveSelf));
+    }
+}
