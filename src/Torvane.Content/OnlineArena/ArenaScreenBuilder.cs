@@ -40,6 +40,10 @@ public static class ArenaScreenBuilder
         SpecialChests(panel, screen, graphics);
         for (int slot = 0; slot < 4; slot++)
             Slot(panel, screen, graphics, slot);
+        // Made after the slots, so that they show over them.
+        float freeRight = -60f - 2 * (SlotWidth + SlotGap);
+        screen.infoTexts[0] = Bubble(panel, freeRight, "A free safe comes every few hours.");
+        screen.infoTexts[1] = Bubble(panel, -60f, "");
         Offers(panel, offers);
         Button("BattleButton", panel, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(560f, 150f), "BATTLE!", screen,
             nameof(ArenaCanvasHandler.Battle), primary: true, fontSize: 64);
@@ -81,10 +85,8 @@ public static class ArenaScreenBuilder
         float left = -60f - 4 * SlotWidth - 3 * SlotGap;
         var free = SpecialTile(panel, "FreeChest", new Vector2(left, -170f), "Free safe", 4, screen, graphics, nameof(ArenaCanvasHandler.FreeChestButtonPressed));
         screen.freeChestTimer = TimerLabel(free);
-        screen.infoTexts[0] = Bubble(free, "A free safe comes every few hours.");
         var crown = SpecialTile(panel, "CrownChest", new Vector2(left + 2 * (SlotWidth + SlotGap), -170f), "Victory safe", 5, screen, graphics, nameof(ArenaCanvasHandler.CrownChestButtonPressed));
         screen.crownChestTimer = TimerLabel(crown);
-        screen.infoTexts[1] = Bubble(crown, "");
         var bar = Rect("CrownBar", crown, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(400f, 16f));
         bar.SceneObject.AddComponent<Image>().SetPanel(Color.FromHex("#0A0E14"), 8f);
         var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -197,10 +199,10 @@ public static class ArenaScreenBuilder
         return animator;
     }
 
-    // A speech bubble over the tile that pops in on "animate" and hides itself after a few seconds.
-    private static SceneObject Bubble(RectTransform tile, string text)
+    // A speech bubble under a tile that pops in on "animate" and hides itself after a few seconds.
+    private static SceneObject Bubble(RectTransform panel, float right, string text)
     {
-        var bubble = Rect("Info", tile, new Vector2(0.5f, 0f), new Vector2(0f, -120f), new Vector2(470f, 110f));
+        var bubble = Rect("Info", panel, TopRight, new Vector2(right - 5f, -440f), new Vector2(470f, 110f));
         bubble.SceneObject.AddComponent<Image>().SetPanel(SlateLight, 20f, Gold, Shade);
         var label = Label("Text", bubble, Centre, Vector2.Zero, new Vector2(440f, 100f), text, 30, FontStyle.Regular);
         label.WrapLines = true;
