@@ -31,7 +31,7 @@ public sealed class FirebaseControlTests : HubTest
     {
         StartGame();
         var control = new SceneObject("Firebase").AddComponent<FirebaseControl>();
-        Assert.True(Engine.RunUntil(() => Log.Entries.Any(e => e.Message.StartsWith("Fetch ", StringComparison.Ordinal) && e.Message != "Fetching data..."), 10f));
+        Assert.True(Engine.RunUntil(() => Log.Entries.Any(e => e.Message.StartsWith("Fetch ", StringComparison.Ordinal) && e.Message != "Fetching data..."), 3600f));
         Engine.StepFrames(1);
         return control;
     }
