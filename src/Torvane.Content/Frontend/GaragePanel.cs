@@ -43,6 +43,7 @@ public static class GaragePanel
         garage.carLockImage = LockPanel(panel, garage, out garage.carCostText, out garage.carOpenWithLevelText);
         Garage.PartShopPanel.Build(panel, garage);
         Garage.GarageItemShops.Build(panel, registry);
+        garage.buyCarCanvas = Garage.BuyCarDialog.Build(garage.carLockImage);
         return panel.SceneObject;
     }
 

@@ -52,7 +52,7 @@ public class GarageHandlerScript : Behaviour
     public Text? carOpenWithLevelText;
     public SceneObject? skinLockImage;
 
-    /// <summary>Carries the car purchase dialog, reached by the message "LaunchBuyCarCanvas".</summary>
+    /// <summary>Carries the car purchase dialog.</summary>
     public SceneObject? buyCarCanvas;
 
     protected override void OnCreate()
@@ -175,7 +175,7 @@ public class GarageHandlerScript : Behaviour
     }
 
     /// <summary>Opens the car purchase dialog.</summary>
-    public void LaunchBuyCarDialog() => buyCarCanvas?.SendMessage("LaunchBuyCarCanvas");
+    public void LaunchBuyCarDialog() => buyCarCanvas?.GetComponent<BuyCarScript>()?.LaunchBuyCarCanvas();
 
     /// <summary>Leaves the garage to play: the level to return to, else the first racing track. A
     /// closed car opens the purchase dialog instead.</summary>
