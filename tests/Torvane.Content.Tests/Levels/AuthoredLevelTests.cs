@@ -10,7 +10,8 @@ using Torvane.Testing.Levels;
 namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
-/// and a steady drive down its track collects every coin and reaches the finish within the goal time.</summary>
+/// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port
+/// and Golden Gate the look-ahead driver with the player's car and keys, elsewhere a steady drive.</summary>
 public sealed class AuthoredLevelTests : EngineTest
 {
     // A drive that holds this speed on the ground is a good drive, not a perfect one.
@@ -83,7 +84,20 @@ public sealed class AuthoredLevelTests : EngineTest
     public void AGoodDriveTakesEveryCoinAndFinishesInTheGoalTime(Theme theme, int level)
     {
         var file = LevelCatalog.Load(theme, level);
-        WholeLevelDrive.AssertFinishesInOneOfTwo(() => DriveWell(file));
+        WholeLevelDrive.AssertFinishesInOneOfTwo(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
+    }
+
+    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate;
+
+    private string? DriveWithTheKeys(LevelFile file)
+    {
+        Engine.Scenes.List = new SceneList().AddLevelScenes();
+        var run = LevelDrive.Drive(Engine, file.Name, LevelDriverKind.Good);
+        if (!run.Finished)
+            return run.Outcome;
+        if (run.Seconds > file.GoalTime)
+            return $"finished at {run.Seconds:0.0} s, the goal is {file.GoalTime} s";
+        return run.MissedCoins.Count == 0 ? null : "missed the coins at x = " + string.Join(", ", run.MissedCoins);
     }
 
     private string? DriveWell(LevelFile file)

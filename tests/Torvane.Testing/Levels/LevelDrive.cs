@@ -1,0 +1,82 @@
+using System.Globalization;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Input;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Testing.Levels;
+
+/// <summary>Which driver plays a level.</summary>
+public enum LevelDriverKind
+{
+    /// <summary>The <see cref="LookAheadDriver"/>.</summary>
+    Good,
+
+    /// <summary>Gas held from start to end, nothing else.</summary>
+    GasOnly,
+}
+
+/// <summary>Plays one level headless, opened by its name as the command line opens it, with the
+/// player's keys only, until it succeeds, fails or makes no headway.</summary>
+public static class LevelDrive
+{
+    private const float Step = 1f / 60f;
+    // A car that has not moved this far on in this long is stuck; a ride it waits on moves it along.
+    private const float StuckSeconds = 12f;
+    private const float StuckProgress = 1f;
+    private const float HandOverSeconds = 0.5f;
+
+    private static bool Airborne(SceneObject car) =>
+        car.GetComponent<Drivetrain>() is { areFrontWheelsOnTheGround: false, areBackWheelsOnTheGround: false };
+
+    /// <summary>Drives level <paramref name="name"/> in <paramref name="engine"/> (whose scene list
+    /// holds the level scenes) with <paramref name="carType"/>; <paramref name="trace"/>, when given,
+    /// gets a line a frame of where the car is, which is where a level's coins can be put.</summary>
+    public static LevelRun Drive(Engine engine, string name, LevelDriverKind kind, CarType carType = CarType.ECarCharger,
+        float longestSeconds = 150f, TextWriter? trace = null)
+    {
+        engine.Scenes.LoadNow(name);
+        var hub = GameHub.Required;
+        hub.mPlayerDataManager.selectedCar = (int)carType;
+        hub.mPlayerDataManager.carsOpen[(int)carType] = true;
+        engine.Scenes.LoadNow(name);
+        engine.Step(Step);
+        SceneObject.FindComponent<CameraMovement>()?.SkipCameraDrive();
+        // A player's first key comes once the car is theirs and has settled on its wheels.
+        engine.RunFor(HandOverSeconds);
+        var car = SceneObject.FindWithTag("car")!;
+        var keys = engine.GetSystem<InputSystem>();
+        var good = new LookAheadDriver(keys, engine.GetSystem<PhysicsWorld>(), car);
+        var race = hub.mGameEngine;
+        float seconds = 0f, lastMove = 0f, bestX = car.Transform.Position.X;
+        while (!race.levelFinished && race.failreason == FailReason.ENone && seconds < longestSeconds && seconds - lastMove < StuckSeconds)
+        {
+            if (kind == LevelDriverKind.Good)
+                good.Steer();
+            else
+                keys.SetKey(Key.RightArrow, true);
+            engine.Step(Step);
+            seconds += Step;
+            trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{seconds:0.00} x {car.Transform.Position.X:0.00} y {car.Transform.Position.Y:0.00} speed {car.GetComponent<RigidBody>()!.Velocity.X:0.0} coins {race.singleRunCoins}{(Airborne(car) ? " air" : "")}{(good.Waiting ? " waiting" : "")}"));
+            float x = car.Transform.Position.X;
+            if (x > bestX + StuckProgress || good.Waiting)
+            {
+                bestX = MathF.Max(bestX, x);
+                lastMove = seconds;
+            }
+        }
+        good.LetGo();
+        if (Environment.GetEnvironmentVariable("TV_DBG") is not null)
+            foreach (float dy in new[] { -0.4f, -0.2f, 0f, 0.3f })
+                if (engine.GetSystem<PhysicsWorld>().RayCast(car.Transform.Position + new System.Numerics.Vector3(0, dy, 0), System.Numerics.Vector3.UnitX, out var hit, 6f, triggers: QueryTriggers.Ignore, ignoredBody: car.GetComponent<RigidBody>()))
+                    Console.WriteLine($"DBG dy={dy} hit {hit.SceneObject.Name} at {hit.Point} normal {hit.Normal}");
+        bool finished = race.levelFinished && race.failreason == FailReason.ENone;
+        return new LevelRun(finished, finished ? race.raceWinnerTime : seconds, race.singleRunCoins, race.singleRunCoinsAmountToCollect,
+            finished ? race.AmountOfStars() : 0, race.failreason, car.Transform.Position.X,
+            [.. SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Select(coin => coin.Transform.Position.X).Order()]);
+    }
+}

@@ -1,0 +1,18 @@
+using Torvane.Game.Core;
+
+namespace Torvane.Testing.Levels;
+
+/// <summary>How one drive through a level ended: finished in <paramref name="Seconds"/> with its
+/// stars, failed with <paramref name="Fail"/>, or stuck (no way on before the time ran out);
+/// <paramref name="MissedCoins"/> are where the coins it left lie along the track.</summary>
+public sealed record LevelRun(bool Finished, float Seconds, int Coins, int AllCoins, int Stars, FailReason Fail, float EndX, IReadOnlyList<float> MissedCoins)
+{
+    /// <summary>Whether the run finished with every coin.</summary>
+    public bool Perfect => Finished && Coins >= AllCoins;
+
+    /// <summary>The run as a table cell: "12.34 s, 3 stars", "failed (EHitTrain) at x = 88" or "stuck at x = 120".</summary>
+    public string Outcome =>
+        Finished ? $"{Seconds:0.00} s, {Stars} {(Stars == 1 ? "star" : "stars")}"
+        : Fail != FailReason.ENone ? $"failed ({Fail}) at x = {EndX:0}"
+        : $"stuck at x = {EndX:0}";
+}

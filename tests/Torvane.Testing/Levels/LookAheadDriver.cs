@@ -1,0 +1,269 @@
+using System.Numerics;
+using Torvane.Game.Core;
+using Torvane.Game.Level;
+using Torvane.Game.Vehicle;
+using Torvane.Platform.Input;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Testing.Levels;
+
+/// <summary>A good driver, with only the player's keys: it reads the ground ahead with rays as a
+/// player reads the road, holds the speed a jump needs when overshooting it would be lost, tilts the
+/// car in the air to land on the slope below, uses nitro on open road, waits for a crossing train
+/// and stands still on whatever carries it (a lift, a cable car) until it stops.</summary>
+public sealed class LookAheadDriver
+{
+    private const float Gravity = 9.81f;
+    private const float ScanStart = 3f;
+    private const float ScanHeadroom = 7f;
+    // A level's hazard strips (spikes and the like) are named so, whatever their tag.
+    private const string HazardName = "Hazard ";
+    private const int ScanLength = 80;
+    // A drop deeper than this from one metre to the next is a gap to jump, not a slope to drive down.
+    private const float GapDrop = 5f;
+    // A landing pad shorter than this is one to hit, not to fly over.
+    private const float ShortPad = 30f;
+    private const float LandingMargin = 3.5f;
+    // A car leaves a lip flatter than the lip, its springs taking part of the kick, and a kicker's
+    // face costs it more speed than the height alone: measured on this game's cars.
+    private const float LaunchShare = 0.6f;
+    private const float ClimbCost = 6f;
+    private const float JumpMargin = 1.1f;
+    private const float RideHeight = 0.47f;
+    // How much faster than the road's fall a car may take a crest (a little air is quick), and the
+    // braking it can count on, m/s².
+    private const float CrestAir = 3f;
+    private const int CrestSpan = 5;
+    private const float Braking = 6f;
+    private const float TiltBand = 5f;
+    private const float TrainLength = 41f;
+    private const int KickerReach = 6;
+    private const float LongPadShare = 1.3f;
+    private const int StallFrames = 90;
+    private const int BackOffFrames = 40;
+
+    private readonly InputSystem keys;
+    private readonly SceneObject car;
+    private readonly RigidBody body;
+    private readonly Drivetrain drivetrain;
+    private readonly PhysicsWorld physics;
+    private readonly float[] ground = new float[ScanLength];
+    private readonly bool[] hole = new bool[ScanLength];
+    private TrainForceScript[]? trains;
+    private bool nitroHeld;
+    private float progressX = float.NegativeInfinity;
+    private int stalledFrames;
+
+    public LookAheadDriver(InputSystem keys, PhysicsWorld physics, SceneObject car)
+    {
+        this.keys = keys;
+        this.car = car;
+        this.physics = physics;
+        body = car.GetComponent<RigidBody>()!;
+        drivetrain = car.GetComponent<Drivetrain>()!;
+    }
+
+    /// <summary>Whether the driver held back this frame for a train or a ride.</summary>
+    public bool Waiting { get; private set; }
+
+    /// <summary>Holds the keys for the coming frame.</summary>
+    public void Steer()
+    {
+        var at = car.Transform.Position;
+        float speed = body.Velocity.X;
+        bool airborne = !drivetrain.areFrontWheelsOnTheGround && !drivetrain.areBackWheelsOnTheGround;
+        Scan(at);
+        if (airborne)
+        {
+            Hold(gas: true, brake: false, nitro: false);
+            TiltTowards(LandingSlope(at));
+            return;
+        }
+        Tilt(forward: false, backward: false);
+        Waiting = TrainComing(at.X, speed) || Riding(at);
+        if (BackingOff(at.X))
+        {
+            Hold(gas: false, brake: true, nitro: false);
+            return;
+        }
+        float target = Waiting ? 0f : MathF.Min(TargetSpeed(at.Y), CrestSpeed());
+        bool gas = !Waiting && speed < target;
+        bool brake = Waiting ? speed > -0.3f : speed > target + 1.5f;
+        bool nitro = gas && float.IsPositiveInfinity(target) && speed > 6f && !Array.Exists(hole, h => h);
+        Hold(gas, brake, nitro);
+    }
+
+    /// <summary>Lets go of every key.</summary>
+    public void LetGo()
+    {
+        Hold(gas: false, brake: false, nitro: false);
+        Tilt(forward: false, backward: false);
+    }
+
+    private void Hold(bool gas, bool brake, bool nitro)
+    {
+        nitro &= GameHub.Player is { nitroLevel: > 0f };
+        // Nitro's end lets go of the gas it drove, held key or not: let go of both for a frame and
+        // press the gas afresh, as a player does.
+        if (nitroHeld && !nitro)
+            gas = false;
+        nitroHeld = nitro;
+        keys.SetKey(Key.RightArrow, gas);
+        keys.SetKey(Key.LeftArrow, brake);
+        keys.SetKey(Key.LeftShift, nitro);
+    }
+
+    private void Tilt(bool forward, bool backward)
+    {
+        keys.SetKey(Key.X, forward);
+        keys.SetKey(Key.Z, backward);
+    }
+
+    private void TiltTowards(float slopeDegrees)
+    {
+        float pitch = Drivetrain.PitchAngle(car.Transform.Forward);
+        Tilt(forward: pitch > slopeDegrees + TiltBand, backward: pitch < slopeDegrees - TiltBand);
+    }
+
+    // The ground height one metre apart ahead of the car, and where there is none (or only a hazard).
+    // Each ray starts a little over the ground before it, so what hangs over the road (a crane's beam,
+    // a container held high) is not taken for the road.
+    private void Scan(Vector3 at)
+    {
+        float last = at.Y - RideHeight;
+        for (int i = 0; i < ScanLength; i++)
+        {
+            var origin = new Vector3(at.X + ScanStart + i, last + ScanHeadroom, 0.3f);
+            bool found = physics.RayCast(origin, -Vector3.UnitY, out var hit, 120f, triggers: QueryTriggers.Ignore, ignoredBody: body);
+            hole[i] = !found || hit.SceneObject.CompareTag("outofbounds") || hit.SceneObject.Name.StartsWith(HazardName, StringComparison.Ordinal);
+            ground[i] = found ? hit.Point.Y : float.NegativeInfinity;
+            if (i > 0 && !hole[i] && ground[i] < ground[i - 1] - GapDrop && !hole[i - 1])
+                hole[i] = true;
+            if (!hole[i])
+                last = ground[i];
+        }
+    }
+
+    private static float Square(float value) => value * value;
+
+    private float TargetSpeed(float carY)
+    {
+        int lip = -1;
+        for (int i = 1; i < ScanLength; i++)
+        {
+            if (hole[i] && !hole[i - 1])
+            {
+                lip = i - 1;
+                break;
+            }
+        }
+        if (lip < 1)
+            return float.PositiveInfinity;
+        int land = lip + 1;
+        // A kicker may stand a few metres short of the pit, the ground dipping between: it is the lip.
+        for (int i = lip - 1; i >= Math.Max(1, lip - KickerReach); i--)
+            if (ground[i] > ground[lip])
+                lip = i;
+        while (land < ScanLength && hole[land])
+            land++;
+        if (land >= ScanLength)
+            return float.PositiveInfinity;
+        int padEnd = land;
+        while (padEnd < ScanLength && !hole[padEnd])
+            padEnd++;
+        float angle = LaunchShare * MathF.Atan2(ground[lip] - ground[lip - 1], 1f);
+        // The climb to the lip costs speed, a kicker's face more than its height.
+        float climb = ClimbCost * 2f * Gravity * MathF.Max(0f, ground[lip] - (carY - RideHeight));
+        float least = MathF.Sqrt(Square(LaunchSpeed(land - lip + LandingMargin, ground[land] - ground[lip], angle) * JumpMargin) + climb);
+        if (float.IsPositiveInfinity(least))
+            return float.PositiveInfinity;
+        float most = padEnd >= ScanLength ? float.PositiveInfinity
+            : MathF.Sqrt(Square(LaunchSpeed(padEnd - lip - LandingMargin, ground[padEnd - 1] - ground[lip], angle)) + climb);
+        return padEnd - land >= ShortPad || padEnd >= ScanLength ? least * LongPadShare + 3f : least + 0.4f * MathF.Max(0f, most - least);
+    }
+
+    // Over a crest the road falls away: faster than this and the car flies off it, to land on its
+    // nose in the dip behind. The limit ahead holds now as far as braking can still reach it.
+    private float CrestSpeed()
+    {
+        float limit = float.PositiveInfinity;
+        // Over a few metres, so that bumps, which a car takes in its springs, do not count.
+        for (int i = CrestSpan; i + 2 * CrestSpan < ScanLength; i++)
+        {
+            // A lip before a gap is a jump's, whose speed the jump decides.
+            if (Array.IndexOf(hole, true, i - CrestSpan, 3 * CrestSpan) >= 0)
+                continue;
+            float bend = (ground[i - CrestSpan] - 2f * ground[i] + ground[i + CrestSpan]) / (CrestSpan * CrestSpan);
+            if (bend >= -0.002f)
+                continue;
+            float crest = CrestAir * Gravity / -bend;
+            limit = MathF.Min(limit, MathF.Sqrt(crest + 2f * Braking * (i + ScanStart)));
+        }
+        return limit;
+    }
+
+    // The speed off a lip at the angle that lands distance ahead and rise above it.
+    private static float LaunchSpeed(float distance, float rise, float angle)
+    {
+        float cos = MathF.Cos(angle);
+        float reach = distance * MathF.Tan(angle) - rise;
+        if (reach <= 0.05f)
+            return float.PositiveInfinity;
+        return MathF.Sqrt(Gravity * distance * distance / (2f * cos * cos * reach));
+    }
+
+    // The slope of the ground where the car is heading, in degrees.
+    private float LandingSlope(Vector3 at)
+    {
+        int ahead = Math.Clamp((int)(body.Velocity.X * 0.5f) - (int)ScanStart, 1, ScanLength - 1);
+        if (hole[ahead] || hole[ahead - 1])
+            return 0f;
+        return MathF.Atan2(ground[ahead] - ground[ahead - 1], 1f) * 180f / MathF.PI;
+    }
+
+    // A car that makes no headway with the gas held has caught on something: back off a little and
+    // go again, as a player does.
+    private bool BackingOff(float x)
+    {
+        if (Waiting || x > progressX + 0.3f)
+        {
+            progressX = MathF.Max(progressX, x);
+            stalledFrames = 0;
+            return false;
+        }
+        stalledFrames++;
+        if (stalledFrames > StallFrames + BackOffFrames)
+        {
+            stalledFrames = 0;
+            progressX = x - 1f;
+        }
+        return stalledFrames > StallFrames;
+    }
+
+    // A train crossing the track ahead, coming or still on it.
+    private bool TrainComing(float x, float speed)
+    {
+        trains ??= SceneObject.FindComponents<TrainForceScript>();
+        foreach (var train in trains)
+        {
+            var at = train.Transform.Position;
+            bool across = MathF.Abs(train.Transform.Forward.Z) > MathF.Abs(train.Transform.Forward.X);
+            bool onTheWay = train.trainLaunched && at.Z + TrainLength > -2f;
+            if (across && onTheWay && x > at.X - 60f && x < at.X - 6f)
+                return true;
+        }
+        return false;
+    }
+
+    // Standing on something that moves (a lift going up, a cable car on its wire).
+    private bool Riding(Vector3 at)
+    {
+        if (!physics.RayCast(at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 3f, triggers: QueryTriggers.Ignore, ignoredBody: body)
+            || under.SceneObject.Transform.IsChildOf(car.Transform) || under.SceneObject.CompareTag("car"))
+            return false;
+        if (under.SceneObject.GetComponentInParent<LiftingContainer>() is { } lift)
+            return lift.cardirection != 0f;
+        return under.RigidBody is { } carrier && carrier.Velocity.LengthSquared() > 0.1f;
+    }
+}
