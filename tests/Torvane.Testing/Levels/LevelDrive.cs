@@ -70,10 +70,6 @@ public static class LevelDrive
             }
         }
         good.LetGo();
-        if (Environment.GetEnvironmentVariable("TV_DBG") is not null)
-            foreach (float dy in new[] { -0.4f, -0.2f, 0f, 0.3f })
-                if (engine.GetSystem<PhysicsWorld>().RayCast(car.Transform.Position + new System.Numerics.Vector3(0, dy, 0), System.Numerics.Vector3.UnitX, out var hit, 6f, triggers: QueryTriggers.Ignore, ignoredBody: car.GetComponent<RigidBody>()))
-                    Console.WriteLine($"DBG dy={dy} hit {hit.SceneObject.Name} at {hit.Point} normal {hit.Normal}");
         bool finished = race.levelFinished && race.failreason == FailReason.ENone;
         return new LevelRun(finished, finished ? race.raceWinnerTime : seconds, race.singleRunCoins, race.singleRunCoinsAmountToCollect,
             finished ? race.AmountOfStars() : 0, race.failreason, car.Transform.Position.X,
