@@ -10,9 +10,20 @@ public sealed record LevelRun(bool Finished, float Seconds, int Coins, int AllCo
     /// <summary>Whether the run finished with every coin.</summary>
     public bool Perfect => Finished && Coins >= AllCoins;
 
-    /// <summary>The run as a table cell: "12.34 s, 3 stars", "failed (EHitTrain) at x = 88" or "stuck at x = 120".</summary>
+    /// <summary>The run as a table cell: "12.34 s, 3 stars", "wrecked at x = 88" or "stuck at x = 120".</summary>
     public string Outcome =>
         Finished ? $"{Seconds:0.00} s, {Stars} {(Stars == 1 ? "star" : "stars")}"
-        : Fail != FailReason.ENone ? $"failed ({Fail}) at x = {EndX:0}"
+        : Fail != FailReason.ENone ? $"{FailText(Fail)} at x = {EndX:0}"
         : $"stuck at x = {EndX:0}";
+
+    // A train, a pit's floor and a fatal hazard all wreck the car alike.
+    private static string FailText(FailReason fail) => fail switch
+    {
+        FailReason.EHealth => "broken",
+        FailReason.EUpsideDown => "on its roof",
+        FailReason.EOutOfBounds => "out of bounds",
+        FailReason.EHitExplosion => "blown up",
+        FailReason.ETrainWon => "the train won",
+        _ => "wrecked",
+    };
 }
