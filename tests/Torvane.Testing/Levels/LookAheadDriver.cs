@@ -29,7 +29,7 @@ public sealed class LookAheadDriver
     // face costs it more speed than the height alone: measured on this game's cars.
     private const float LaunchShare = 0.6f;
     private const float ClimbCost = 6f;
-    private const float JumpMargin = 1.1f;
+    private const float JumpMargin = 1.2f;
     private const float RideHeight = 0.47f;
     // How much faster than the road's fall a car may take a crest (a little air is quick), and the
     // braking it can count on, m/s².
@@ -40,6 +40,7 @@ public sealed class LookAheadDriver
     private const float TrainLength = 41f;
     private const int KickerReach = 6;
     private const float LongPadShare = 1.3f;
+    private const float ShortPadShare = 0.6f;
     private const int StallFrames = 90;
     private const int BackOffFrames = 40;
 
@@ -52,6 +53,7 @@ public sealed class LookAheadDriver
     private readonly bool[] hole = new bool[ScanLength];
     private TrainForceScript[]? trains;
     private bool nitroHeld;
+    private bool loopAhead;
     private float progressX = float.NegativeInfinity;
     private int stalledFrames;
 
@@ -87,7 +89,8 @@ public sealed class LookAheadDriver
             Hold(gas: false, brake: true, nitro: false);
             return;
         }
-        float target = Waiting ? 0f : MathF.Min(TargetSpeed(at.Y), CrestSpeed());
+        // A loop wants all the speed there is, and its rings read as no road the rays understand.
+        float target = Waiting ? 0f : loopAhead ? float.PositiveInfinity : MathF.Min(TargetSpeed(at.Y), CrestSpeed());
         bool gas = !Waiting && speed < target;
         bool brake = Waiting ? speed > -0.3f : speed > target + 1.5f;
         bool nitro = gas && float.IsPositiveInfinity(target) && speed > 6f && !Array.Exists(hole, h => h);
@@ -132,6 +135,7 @@ public sealed class LookAheadDriver
     private void Scan(Vector3 at)
     {
         float last = at.Y - RideHeight;
+        loopAhead = false;
         for (int i = 0; i < ScanLength; i++)
         {
             var origin = new Vector3(at.X + ScanStart + i, last + ScanHeadroom, 0.3f);
@@ -142,8 +146,15 @@ public sealed class LookAheadDriver
                 hole[i] = true;
             if (!hole[i])
                 last = ground[i];
+            if (found && IsLoop(hit.SceneObject))
+                loopAhead = true;
         }
     }
+
+    // A loop's floor and rings are named after it.
+    private static bool IsLoop(SceneObject thing) =>
+        thing.Name.Contains("loop", StringComparison.OrdinalIgnoreCase)
+        || (thing.Transform.Parent?.SceneObject.Name.Contains("loop", StringComparison.OrdinalIgnoreCase) ?? false);
 
     private static float Square(float value) => value * value;
 
@@ -180,7 +191,7 @@ public sealed class LookAheadDriver
             return float.PositiveInfinity;
         float most = padEnd >= ScanLength ? float.PositiveInfinity
             : MathF.Sqrt(Square(LaunchSpeed(padEnd - lip - LandingMargin, ground[padEnd - 1] - ground[lip], angle)) + climb);
-        return padEnd - land >= ShortPad || padEnd >= ScanLength ? least * LongPadShare + 3f : least + 0.4f * MathF.Max(0f, most - least);
+        return padEnd - land >= ShortPad || padEnd >= ScanLength ? least * LongPadShare + 3f : least + ShortPadShare * MathF.Max(0f, most - least);
     }
 
     // Over a crest the road falls away: faster than this and the car flies off it, to land on its
