@@ -120,7 +120,7 @@ public sealed class PropLevelDriveTests : EngineTest
         var props = SceneObject.Find("Props")!.Transform;
         var onTheRails = Enumerable.Range(0, props.ChildCount).Select(props.GetChild)
             .Where(t => t.Name is "ShatterRamp" or "TrainObstacle").ToList();
-        Assert.Equal(4, onTheRails.Count);
+        Assert.Equal(7, onTheRails.Count);
         Assert.All(onTheRails, thing => Assert.False(thing.SceneObject.ActiveSelf, thing.Name + " is still there"));
     }
 

@@ -25,10 +25,11 @@ public sealed class RealCarDriveTests : EngineTest
     public static TheoryData<string> LevelNames()
     {
         var data = new TheoryData<string>();
-        // A racing level starts from the race countdown, not from the first input.
+        // A racing level, and Bumpy road, raced against a recorded opponent, start from the race
+        // countdown, not from the first input.
         foreach (var (theme, level) in LevelCatalog.Authored())
         {
-            if (theme != Theme.ERacing)
+            if (theme != Theme.ERacing && (theme, level) != (Theme.EArizona, 9))
                 data.Add(LevelCatalog.DisplayName(theme, level));
         }
         return data;
