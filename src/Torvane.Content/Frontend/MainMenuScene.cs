@@ -36,7 +36,9 @@ public static class MainMenuScene
         var bar = MenuTabBar.Build(panels);
         ExitDialog.Build();
         var settings = SettingsPanelBuilder.Build();
-        SettingsPanelBuilder.OpenButton(settings.Transform, new Vector2(-24f, -150f), 96f, settings).Transform.SetAsFirstSibling();
+        var settingsButton = SettingsPanelBuilder.OpenButton(settings.Transform, new Vector2(-24f, -150f), 96f, settings);
+        settingsButton.Transform.SetAsFirstSibling();
+        TutorialCanvasBuilder.Build(panels[(int)MenuItems.Garage], panels[(int)MenuItems.Online], bar, settingsButton);
         Garage.DailyPrizeCalendar.Build();
 
         var handler = new SceneObject("MainMenu").AddComponent<MainMenuHandler>();

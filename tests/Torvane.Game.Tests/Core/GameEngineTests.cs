@@ -428,11 +428,11 @@ public sealed class GameEngineTests : HubTest
 
         // 0.5 s of selected-tab time at 1/60 s a frame: the delay runs out on the 30th or 31st frame.
         Engine.StepFrames(29);
-        Assert.Equal(-1, tutorial.startedTutorial);
+        Assert.Equal(-1, tutorial.status);
         Assert.Equal(!starts, Hub.mSettings.showedUpgradeTutorial);
 
         Engine.StepFrames(2);
-        Assert.Equal(starts ? 0 : -1, tutorial.startedTutorial);
+        Assert.Equal(starts ? 0 : -1, tutorial.status);
         Assert.True(Hub.mSettings.showedUpgradeTutorial);
         Assert.Equal(starts, tutorial.Enabled);
     }
