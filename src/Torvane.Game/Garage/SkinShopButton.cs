@@ -6,7 +6,7 @@ namespace Torvane.Game.Garage;
 
 /// <summary>The garage's bar of item buttons: the paint button locked on the school bus and on a
 /// closed car, the nitro button locked until the tenth Arizona level opens, the bar hidden while the
-/// paint panel is open.</summary>
+/// paint panel or the part shop is open.</summary>
 public class SkinShopButton : Behaviour
 {
     private const int NitroOpensAtLevel = 9;
@@ -15,6 +15,9 @@ public class SkinShopButton : Behaviour
     public SceneObject? nitroLocked;
     public SceneObject? buttons;
     public SceneObject? paintShop;
+
+    /// <summary>The part shop's panel: the bar also hides while it is open.</summary>
+    public SceneObject? partShop;
 
     private Button? paintButton;
     private Button? nitroButton;
@@ -40,6 +43,6 @@ public class SkinShopButton : Behaviour
         if (nitroButton.IsAlive())
             nitroButton.Interactable = nitroOpen && !tutorial;
         if (buttons.IsAlive())
-            buttons.SetActive(!(paintShop.IsAlive() && paintShop.ActiveSelf));
+            buttons.SetActive(!(paintShop.IsAlive() && paintShop.ActiveSelf) && !(partShop.IsAlive() && partShop.ActiveInHierarchy));
     }
 }
