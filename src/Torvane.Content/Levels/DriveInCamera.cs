@@ -44,6 +44,7 @@ public static class DriveInCamera
         ];
         flight.gameCanvas = SceneObject.Find(GameEngine.GameCanvasName);
         flight.assistantObject = AssistantCanvasBuilder.Build().SceneObject;
+        flight.tutorialObject = ControlsHelpBuilder.Build().SceneObject;
 
         var canvas = LevelCanvasStyle.Canvas(CanvasName, sortOrder: 30);
         flight.skipButton = LevelCanvasStyle.Button("SkipButton", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f),
