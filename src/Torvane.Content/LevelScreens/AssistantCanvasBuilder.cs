@@ -28,7 +28,7 @@ public static class AssistantCanvasBuilder
         picture.RaycastTarget = false;
         (assistant.puhekupla, assistant.assistantText) = SpeechBubble.Build("Bubble", root.Transform, Vector2.Zero,
             new Vector2(520f, 330f), new Vector2(880f, 220f));
-        assistant.okButton = Button("OkButton", root.Transform, Vector2.Zero, new Vector2(880f, 190f), new Vector2(300f, 100f),
+        assistant.okButton = Button("OkButton", root.Transform, Vector2.Zero, new Vector2(1100f, 190f), new Vector2(300f, 100f),
             "Let's go!", assistant, nameof(AssistantCanvasScript.DismissAssistant), primary: true, fontSize: 40).SceneObject;
         return assistant;
     }

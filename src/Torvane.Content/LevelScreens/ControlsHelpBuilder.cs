@@ -49,11 +49,11 @@ public static class ControlsHelpBuilder
         var tint = half.SceneObject.AddComponent<Image>();
         tint.Color = color.WithAlpha(0f);
         tint.RaycastTarget = false;
-        var mark = Rect("Tap", half, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(200f, 200f)).SceneObject.AddComponent<Image>();
+        var mark = Rect("Tap", half, new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(200f, 200f)).SceneObject.AddComponent<Image>();
         mark.Sprite = Tap;
         mark.Color = Color.White.WithAlpha(0f);
         mark.RaycastTarget = false;
-        var text = Label("Caption", half, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(800f, 160f), caption, 56);
+        var text = Label("Caption", half, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(800f, 160f), caption, 56);
         text.Color = Color.White.WithAlpha(0f);
         return (tint, mark, text);
     }
