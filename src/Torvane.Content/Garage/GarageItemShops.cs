@@ -31,7 +31,9 @@ public static class GarageItemShops
         var bar = Rect("ItemButtons", panel, new Vector2(1f, 0f), new Vector2(-50f, 200f), new Vector2(330f, 120f));
         var paintButton = BarButton(bar, "Paint", 0, paint, PaintIcon);
         var nitroButton = BarButton(bar, "Nitro", 1, nitro, NitroIcon);
-        BarButton(bar, "Magnet", 2, magnet, MagnetIcon);
+        var magnetButton = BarButton(bar, "Magnet", 2, magnet, MagnetIcon);
+        Bubble(nitroButton, ShopItem.ShopNitro);
+        Bubble(magnetButton, ShopItem.ShopMagnet);
         var locks = panel.SceneObject.AddComponent<SkinShopButton>();
         locks.locked = FrontendLook.Lock("Locked", paintButton, new Vector2(1f, 1f), new Vector2(10f, 10f), 44f).SceneObject;
         locks.nitroLocked = FrontendLook.Lock("Locked", nitroButton, new Vector2(1f, 1f), new Vector2(10f, 10f), 44f).SceneObject;
@@ -62,6 +64,21 @@ public static class GarageItemShops
         close.Transform.SetAsLastSibling();
         box.SceneObject.SetActive(false);
         return shop;
+    }
+
+    // A round orange mark with "!" on the button's corner, pulsing while the item is affordable.
+    private static void Bubble(RectTransform button, ShopItem item)
+    {
+        var rect = Rect("Suggestion", button, new Vector2(0f, 1f), new Vector2(-12f, 12f), new Vector2(40f, 40f));
+        rect.Pivot = Centre;
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.SetPanel(Orange, 20f, Color.White);
+        image.BorderWidth = 3f;
+        image.RaycastTarget = false;
+        Label("Mark", rect, Centre, Vector2.Zero, new Vector2(40f, 40f), "!", 28);
+        var bubble = rect.SceneObject.AddComponent<AddSuggestionToBuyItem2>();
+        bubble.thisItem = item;
+        bubble.hideTarget = rect.SceneObject;
     }
 
     // ---- paint ----
