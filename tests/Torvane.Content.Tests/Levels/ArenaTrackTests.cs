@@ -4,6 +4,7 @@ using Torvane.Game.Core;
 using Torvane.Game.OnlineArena;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
 using Torvane.Testing;
 using Torvane.Testing.Levels;
 using Torvane.Testing.Vehicle;
@@ -50,6 +51,8 @@ public sealed class ArenaTrackTests : EngineTest
 
     private string? HoldTheGas(int arena)
     {
+        // A lost race holds the game for its photo finish; a second attempt starts it again.
+        GameTime.timeScale = 1f;
         Open(arena);
         var keys = Engine.GetSystem<InputSystem>();
         var driver = new KeyDriver(keys, SceneObject.FindWithTag("car")!);
