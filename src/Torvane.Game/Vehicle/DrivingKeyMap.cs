@@ -117,7 +117,14 @@ public sealed class DrivingKeyMap : EngineSystem
         // A tank that runs dry lets go of a nitro the key holds, as the nitro button's own step does.
         if (pressedFlags[(int)DrivingControl.Nitro] && race is not null && GameHub.Player is { } player)
             NitroButtonHandler.LetGoOnEmptyTank(race, player);
+        // Letting go of nitro (or an empty tank) lets go of gas too, the nitro button's rule; a
+        // keyboard player holds the gas key and taps nitro, so a gas key still held takes it back.
+        if (race is not null && GasKeyDrives() && !race.pressingForwardButton && !race.disableCarControl)
+            race.pressingForwardButton = true;
     }
+
+    private bool GasKeyDrives() =>
+        pressedButtons[(int)DrivingControl.Gas] is not null || pressedFlags[(int)DrivingControl.Gas];
 
     private bool AnyKeyHeld(DrivingControl control)
     {

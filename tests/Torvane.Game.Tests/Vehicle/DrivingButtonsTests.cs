@@ -93,6 +93,29 @@ public sealed class DrivingButtonsTests : HubTest
     }
 
     [Fact]
+    public void NitroKeyLetGo_WhileTheGasKeyIsHeld_KeepsTheGas()
+    {
+        StartGame(PortGroup);
+        Player.nitroLevel = 1f;
+        Engine.GetSystem<DrivingKeyMap>();
+
+        Input.SetKey(Key.RightArrow, true);
+        Input.SetKey(Key.LeftShift, true);
+        Engine.Step(Frame);
+        Input.SetKey(Key.LeftShift, false);
+        Engine.Step(Frame);
+        Assert.True(Race.pressingForwardButton && !Race.pressingNitroButton, "letting go of Shift dropped the held gas");
+        Input.SetKey(Key.LeftShift, true);
+        Player.nitroLevel = 0f;
+        Engine.Step(Frame);
+        Assert.True(Race.pressingForwardButton && !Race.pressingNitroButton, "an empty tank dropped the held gas");
+        Input.SetKey(Key.RightArrow, false);
+        Input.SetKey(Key.LeftShift, false);
+        Engine.Step(Frame);
+        Assert.False(Race.pressingForwardButton);
+    }
+
+    [Fact]
     public void AHiddenButton_TakesItsKeyAway_WhileTheDisplayShowsTheOthers()
     {
         // A racing level hides the nitro button: Left Shift must not burn nitro there either.
