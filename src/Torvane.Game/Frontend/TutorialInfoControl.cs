@@ -24,11 +24,14 @@ public class TutorialInfoControl : Behaviour
     /// <summary>Opacity units per frame.</summary>
     public float howFast = 4f;
 
+    private Canvas? canvas;
+
     protected override void OnStart()
     {
         showInfo = false;
         infoOpacity = 0f;
         howFast = 4f;
+        canvas = GetComponent<Canvas>();
         Apply();
     }
 
@@ -60,6 +63,9 @@ public class TutorialInfoControl : Behaviour
     // The tints never pass 80 of 255, so the level stays readable under them.
     private void Apply()
     {
+        // Nothing to draw while it is hidden.
+        if (canvas is not null)
+            canvas.Enabled = infoOpacity > 0f;
         if (colorImg.Length == 2)
             foreach (var image in colorImg)
                 if (image is not null)
