@@ -123,7 +123,10 @@ public static class TutorialCanvasBuilder
     {
         var holder = Rect("ChangeNamePanel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         holder.Stretch();
-        var dialog = Panel("Dialog", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(900f, 400f), 36f);
+        // Under Marigold and her bubble, over the arena screen, whose controls wait behind the dim.
+        holder.SetAsFirstSibling();
+        Dim(holder);
+        var dialog = Panel("Dialog", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(900f, 380f), 36f);
         Label("Title", dialog, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(820f, 80f), "Your racing name", 52, color: Gold);
         var field = Rect("NameInput", dialog, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 90f));
         var fieldImage = field.SceneObject.AddComponent<Image>();
