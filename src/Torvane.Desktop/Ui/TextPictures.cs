@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Torvane.Platform.Ui;
 using static Raylib_cs.Raylib;
-using PlatformColor = Torvane.Platform.Rendering.Color;
+using PlatformRendering = Torvane.Platform.Rendering;
 
 namespace Torvane.Desktop.Ui;
 
@@ -26,8 +26,8 @@ internal sealed class TextPictures : IDisposable
 
     /// <summary>What a text's picture shows: when any of it changes, the picture is drawn again.
     /// The face's atlas is part of it: a display-size face that becomes ready replaces the base one.</summary>
-    public readonly record struct Look(string Content, uint FontAtlas, float Size, float Width, float Height, PlatformColor Color,
-        PlatformColor Outline, System.Numerics.Vector2 OutlineSize, PlatformColor Shadow, System.Numerics.Vector2 ShadowOffset);
+    public readonly record struct Look(string Content, uint FontAtlas, float Size, float Width, float Height, PlatformRendering.Color Color,
+        PlatformRendering.Color Outline, System.Numerics.Vector2 OutlineSize, PlatformRendering.Color Shadow, System.Numerics.Vector2 ShadowOffset);
 
     /// <summary>Counts a frame and lets go of pictures no text has used for a while.</summary>
     public void NextFrame()

@@ -102,7 +102,7 @@ public sealed class FreedesktopNotifications : INotificationDisplay, IDisposable
         return writer.CreateMessage();
     }
 
-    // The specification's urgency levels: 0 low, 1 normal, 2 critical. A game's "high" is not an
+    // The notification protocol's urgency levels: 0 low, 1 normal, 2 critical. A game's "high" is not an
     // emergency that should stay on screen until dismissed, so it stays normal.
     private static byte Urgency(NotificationChannel? channel) => channel?.Importance == NotificationImportance.Low ? (byte)0 : (byte)1;
 }
