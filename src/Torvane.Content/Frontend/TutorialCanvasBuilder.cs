@@ -76,6 +76,7 @@ public static class TutorialCanvasBuilder
         tour.finishButton = Button("SkipButton", root.Transform, new Vector2(0f, 1f), new Vector2(360f, -22f), new Vector2(230f, 90f), "Skip tour",
             tour, nameof(Tutorial.Skip), fontSize: 32).SceneObject;
         tour.changeNamePanel = NamePanel(root, tour);
+        tour.rewardPanel = Named<RectTransform>(online, Game.OnlineArena.ArenaCanvasHandler.RewardPanelName)?.SceneObject;
         return tour;
     }
 
