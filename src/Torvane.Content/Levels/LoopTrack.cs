@@ -6,7 +6,8 @@ namespace Torvane.Content.Levels;
 
 /// <summary>The ring of a loop. Seen from the side the way into a loop crosses the way out of it, so
 /// the ring's last quarter stays open until the car has passed the top, and its first quarter is
-/// open from then on: a gate switches the two quarters' colliders.</summary>
+/// open from then on: a gate at the top swaps the way in (the first three quarters) for the way out
+/// (the last three). Each way is one collider, so a car never runs over the seam between two.</summary>
 public static class LoopTrack
 {
     private const int SidesPerQuarter = 10;
@@ -21,10 +22,10 @@ public static class LoopTrack
         var start = segment.Surface[0];
         var centre = start + new Vector2(radius, radius);
         var visual = new MeshBuilder();
-        var arcs = new MeshBuilder[4];
+        var wayIn = new MeshBuilder();
+        var wayOut = new MeshBuilder();
         for (int quarter = 0; quarter < 4; quarter++)
         {
-            arcs[quarter] = new MeshBuilder();
             for (int i = 0; i < SidesPerQuarter; i++)
             {
                 // From the bottom, the way the car goes round: counter-clockwise seen from the camera.
@@ -35,7 +36,10 @@ public static class LoopTrack
                 var po = centre + (radius + Thickness) * new Vector2(MathF.Cos(a0), MathF.Sin(a0));
                 var qo = centre + (radius + Thickness) * new Vector2(MathF.Cos(a1), MathF.Sin(a1));
                 float w = GroundMeshes.HalfWidth;
-                arcs[quarter].Quad(new Vector3(p, -w), new Vector3(p, w), new Vector3(q, w), new Vector3(q, -w), look.GroundTop);
+                if (quarter < 3)
+                    wayIn.Quad(new Vector3(p, -w), new Vector3(p, w), new Vector3(q, w), new Vector3(q, -w), look.GroundTop);
+                if (quarter > 0)
+                    wayOut.Quad(new Vector3(p, -w), new Vector3(p, w), new Vector3(q, w), new Vector3(q, -w), look.GroundTop);
                 visual.Quad(new Vector3(p, NearZ), new Vector3(p, w), new Vector3(q, w), new Vector3(q, NearZ), look.GroundTop);
                 var rim = look.Stripe.A > 0f ? look.Stripe : look.Ground;
                 visual.Quad(new Vector3(p, NearZ), new Vector3(q, NearZ), new Vector3(qo, NearZ), new Vector3(po, NearZ), rim);
@@ -43,17 +47,19 @@ public static class LoopTrack
             }
         }
         LevelBuilder.AddMesh("Loop Ring", visual, parent, castShadows: true);
-        var colliders = new MeshCollider[4];
-        for (int quarter = 0; quarter < 4; quarter++)
-        {
-            var arc = new SceneObject($"Loop Quarter {quarter + 1}", parent);
-            colliders[quarter] = arc.AddComponent<MeshCollider>();
-            colliders[quarter].SetMesh([.. arcs[quarter].Vertices], [.. arcs[quarter].Triangles]);
-        }
-        colliders[3].Enabled = false;
+        var wayInCollider = Way("Loop Way In", parent, wayIn);
+        var wayOutCollider = Way("Loop Way Out", parent, wayOut);
+        wayOutCollider.Enabled = false;
         // Before the loop: open the way in, close the way out; at the top: the other way round.
-        Gate("Loop Entry", parent, new Vector2(start.X - 1.5f, start.Y + 1.5f), new Vector3(1f, 3f, 8f), colliders[0], colliders[3]);
-        Gate("Loop Top", parent, centre + new Vector2(0f, radius - 1.2f), new Vector3(2f, 2f, 8f), colliders[3], colliders[0]);
+        Gate("Loop Entry", parent, new Vector2(start.X - 1.5f, start.Y + 1.5f), new Vector3(1f, 3f, 8f), wayInCollider, wayOutCollider);
+        Gate("Loop Top", parent, centre + new Vector2(0f, radius - 1.2f), new Vector3(2f, 2f, 8f), wayOutCollider, wayInCollider);
+    }
+
+    private static MeshCollider Way(string name, Transform parent, MeshBuilder way)
+    {
+        var collider = new SceneObject(name, parent).AddComponent<MeshCollider>();
+        collider.SetMesh([.. way.Vertices], [.. way.Triangles]);
+        return collider;
     }
 
     private static void Gate(string name, Transform parent, Vector2 at, Vector3 size, MeshCollider open, MeshCollider close)

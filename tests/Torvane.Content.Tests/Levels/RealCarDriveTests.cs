@@ -144,6 +144,30 @@ public sealed class RealCarDriveTests : EngineTest
         Assert.True(SceneObject.FindWithTag(GameFailedScript.FailedCanvasTag)!.GetComponent<GameFailedScript>()!.IsVisible());
     }
 
+    // ---- loops ----
+
+    [Theory]
+    [InlineData(CarType.ECarCharger)]
+    [InlineData(CarType.ECarMonsterBus)]
+    [InlineData(CarType.EChopper)]
+    public void WithTheGasHeld_EveryCarGoesRoundBothRingsOfRingAfterAnother_AtTheFirstAttempt(CarType carType)
+    {
+        Open("Ring after another", carType);
+        var race = Hub.mGameEngine;
+        var car = Car;
+        float pastTheRings = LevelCatalog.Load(Theme.EGoldenGate, 0).ItemsOf(LevelItemKind.Finish).Single().Place.X - 5f;
+        var driver = new KeyDriver(Keys, car);
+        // A ring must carry a car round whatever the process's physics does: no second attempt.
+        while (car.Transform.Position.X < pastTheRings && race.failreason == FailReason.ENone && race.secondsSinceRaceStart < LongestDriveSeconds)
+        {
+            driver.Steer();
+            Engine.Step(Step);
+        }
+        driver.LetGo();
+        Assert.True(race.failreason == FailReason.ENone, $"{carType} failed with {race.failreason} at x = {car.Transform.Position.X:0.0}, y = {car.Transform.Position.Y:0.0}");
+        Assert.True(car.Transform.Position.X >= pastTheRings, $"{carType} is still at x = {car.Transform.Position.X:0.0}");
+    }
+
     // ---- crash, continue, pause ----
 
     [Fact]
