@@ -39,6 +39,8 @@ public sealed class LookAheadDriver
     private const float TiltBand = 5f;
     private const float TrainLength = 41f;
     private const int KickerReach = 6;
+    private const int MaxJumpsInSight = 8;
+    private const int LipReach = 8;
     private const float LongPadShare = 1.3f;
     private const float ShortPadShare = 0.6f;
     private const int StallFrames = 90;
@@ -51,6 +53,8 @@ public sealed class LookAheadDriver
     private readonly PhysicsWorld physics;
     private readonly float[] ground = new float[ScanLength];
     private readonly bool[] hole = new bool[ScanLength];
+    private readonly Jump[] jumps = new Jump[MaxJumpsInSight];
+    private int jumpsInSight;
     private TrainForceScript[]? trains;
     private bool nitroHeld;
     private bool loopAhead;
@@ -92,7 +96,7 @@ public sealed class LookAheadDriver
         // A loop wants all the speed there is, and its rings read as no road the rays understand.
         float target = Waiting ? 0f : loopAhead ? float.PositiveInfinity : MathF.Min(TargetSpeed(at.Y), CrestSpeed());
         bool gas = !Waiting && speed < target;
-        bool brake = Waiting ? speed > -0.3f : speed > target + 1.5f;
+        bool brake = Waiting ? speed > -0.3f : speed > target + 1.5f && !OnTheLipOfALongJump();
         bool nitro = gas && float.IsPositiveInfinity(target) && speed > 6f && !Array.Exists(hole, h => h);
         Hold(gas, brake, nitro);
     }
@@ -136,6 +140,7 @@ public sealed class LookAheadDriver
     {
         float last = at.Y - RideHeight;
         loopAhead = false;
+        jumpsInSight = 0;
         for (int i = 0; i < ScanLength; i++)
         {
             var origin = new Vector3(at.X + ScanStart + i, last + ScanHeadroom, 0.3f);
@@ -158,19 +163,43 @@ public sealed class LookAheadDriver
 
     private static float Square(float value) => value * value;
 
+    // The speed for the nearest jump in sight, low enough that the car can still brake on the pads
+    // beyond it for the jumps that follow: a player reads a run of gaps as one, and does not brake
+    // on the lip of the last.
     private float TargetSpeed(float carY)
     {
-        int lip = -1;
-        for (int i = 1; i < ScanLength; i++)
+        int count = 0;
+        float from = carY - RideHeight;
+        for (int i = 1; i < ScanLength && count < jumps.Length; i++)
         {
-            if (hole[i] && !hole[i - 1])
-            {
-                lip = i - 1;
+            if (!hole[i] || hole[i - 1])
+                continue;
+            var jump = JumpFrom(i - 1, from);
+            if (float.IsPositiveInfinity(jump.Target))
                 break;
-            }
+            jumps[count++] = jump;
+            i = jump.PadEnd;
+            from = ground[jump.Land];
         }
-        if (lip < 1)
+        jumpsInSight = count;
+        if (count == 0)
             return float.PositiveInfinity;
+        float cap = float.PositiveInfinity;
+        for (int j = count - 1; j > 0; j--)
+        {
+            float target = MathF.Max(jumps[j].Least, MathF.Min(jumps[j].Target, cap));
+            cap = MathF.Sqrt(Square(target) + 2f * Braking * MathF.Max(0f, jumps[j].Lip - jumps[j - 1].Land - LandingMargin));
+        }
+        return MathF.Max(jumps[0].Least, MathF.Min(jumps[0].Target, cap));
+    }
+
+    // The speed a jump from the lip before the hole wants, from ground at the height given; an
+    // infinite target when it cannot be judged from here (no landing in sight, or none to reach).
+    private Jump JumpFrom(int lip, float from)
+    {
+        var none = new Jump(lip, lip, ScanLength, float.PositiveInfinity, float.PositiveInfinity);
+        if (lip < 1)
+            return none;
         int land = lip + 1;
         // A kicker may stand a few metres short of the pit, the ground dipping between: it is the lip.
         for (int i = lip - 1; i >= Math.Max(1, lip - KickerReach); i--)
@@ -179,20 +208,29 @@ public sealed class LookAheadDriver
         while (land < ScanLength && hole[land])
             land++;
         if (land >= ScanLength)
-            return float.PositiveInfinity;
+            return none;
         int padEnd = land;
         while (padEnd < ScanLength && !hole[padEnd])
             padEnd++;
         float angle = LaunchShare * MathF.Atan2(ground[lip] - ground[lip - 1], 1f);
         // The climb to the lip costs speed, a kicker's face more than its height.
-        float climb = ClimbCost * 2f * Gravity * MathF.Max(0f, ground[lip] - (carY - RideHeight));
+        float climb = ClimbCost * 2f * Gravity * MathF.Max(0f, ground[lip] - from);
         float least = MathF.Sqrt(Square(LaunchSpeed(land - lip + LandingMargin, ground[land] - ground[lip], angle) * JumpMargin) + climb);
         if (float.IsPositiveInfinity(least))
-            return float.PositiveInfinity;
+            return none;
         float most = padEnd >= ScanLength ? float.PositiveInfinity
             : MathF.Sqrt(Square(LaunchSpeed(padEnd - lip - LandingMargin, ground[padEnd - 1] - ground[lip], angle)) + climb);
-        return padEnd - land >= ShortPad || padEnd >= ScanLength ? least * LongPadShare + 3f : least + ShortPadShare * MathF.Max(0f, most - least);
+        float target = padEnd - land >= ShortPad || padEnd >= ScanLength ? least * LongPadShare + 3f : least + ShortPadShare * MathF.Max(0f, most - least);
+        return new Jump(lip, land, padEnd, least, target);
     }
+
+    // Braking on a lip throws the nose down into the pit; past a lip onto long ground, too fast only
+    // lands farther on.
+    private bool OnTheLipOfALongJump() =>
+        jumpsInSight > 0 && jumps[0].Lip < LipReach && jumps[0].PadEnd - jumps[0].Land >= ShortPad;
+
+    // A jump in sight: where it leaves and lands, where its pad ends, and the speeds it wants.
+    private readonly record struct Jump(int Lip, int Land, int PadEnd, float Least, float Target);
 
     // Over a crest the road falls away: faster than this and the car flies off it, to land on its
     // nose in the dip behind. The limit ahead holds now as far as braking can still reach it.
