@@ -91,20 +91,25 @@ public sealed class PropBuilderTests : EngineTest
         Assert.Equal(3f, cabin.Transform.Position.Y, 2);
     }
 
-    [Fact]
-    public void ARingOfFire_FlaresWhereTheCarTouchesIt_AndStaysForTheNext()
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(6.2f, false)]
+    [InlineData(8f, true)]
+    [InlineData(2.3f, true)]
+    public void ARingOfFire_LetsACarFlyThroughItsMiddle_AndFlaresWhereTheCarTouchesItsRim(float carY, bool touches)
     {
         Build("prop firering 80,5 radius=3\n");
         var rims = SceneObject.FindComponents<ExplodingBarrel>();
         Assert.Equal(16, rims.Length);
         Assert.All(rims, rim => Assert.Equal(PropTags.ExplodingBarrel, rim.SceneObject.Tag));
 
-        // Through the rim's top: the car's body meets the top segments.
-        var car = PhysicsScenes.BoxCar(new Vector3(70f, 8f, 0f));
+        var car = PhysicsScenes.BoxCar(new Vector3(70f, carY, 0f));
         car.UseGravity = false;
         car.Velocity = new Vector3(20f, 0f, 0f);
         Run(1f);
-        Assert.Contains(rims, rim => rim.amIhit);
+        Assert.Equal(touches, rims.Any(rim => rim.amIhit));
+        if (!touches)
+            Assert.True(car.Position.X > 85f, $"the car stopped at x = {car.Position.X:0.0}");
         Assert.All(rims, rim => Assert.True(rim.IsAlive()));
     }
 

@@ -135,14 +135,17 @@ internal static class ExplosiveProps
         PropLook.Model("Ramp Planks", faces, ramp.Transform);
     }
 
-    /// <summary><c>prop firering X,Y radius=3</c>: a burning hoop to jump through; its rim wrecks the
-    /// car that touches it and flares up.</summary>
+    /// <summary><c>prop firering X,Y radius=3</c>: a burning hoop to jump through, standing across
+    /// the road and turned towards the camera so that it is seen as a ring; its rim wrecks the car
+    /// that touches it (only its top and bottom stand where a car can) and flares up.</summary>
     public static void FireRing(PropSite site)
     {
         float radius = site.Fields.Number("radius", 3f);
         const int Segments = 16;
+        const float TurnedFromTheRoad = 50f;
         var ring = new SceneObject("RingOfFire", site.Parent);
         ring.Transform.Position = site.Position;
+        ring.Transform.LocalEulerAngles = new Vector3(0f, TurnedFromTheRoad, 0f);
         var faces = new MeshBuilder();
         float chord = 2f * radius * MathF.Sin(MathF.PI / Segments) + 0.1f;
         for (int i = 0; i < Segments; i++)
