@@ -28,10 +28,11 @@ public static class GarageItemShops
         var paint = PaintPanel(panel, registry);
         var nitro = NitroPanel(panel);
         var magnet = MagnetPanel(panel);
-        var bar = Rect("ItemButtons", panel, new Vector2(1f, 0f), new Vector2(-50f, 200f), new Vector2(330f, 120f));
+        var bar = Rect("ItemButtons", panel, new Vector2(1f, 0f), new Vector2(-50f, 200f), new Vector2(442f, 120f));
         var paintButton = BarButton(bar, "Paint", 0, paint, PaintIcon);
         var nitroButton = BarButton(bar, "Nitro", 1, nitro, NitroIcon);
         var magnetButton = BarButton(bar, "Magnet", 2, magnet, MagnetIcon);
+        DriverButton(bar, panel);
         Bubble(nitroButton, ShopItem.ShopNitro);
         Bubble(magnetButton, ShopItem.ShopMagnet);
         var locks = panel.SceneObject.AddComponent<SkinShopButton>();
@@ -50,6 +51,21 @@ public static class GarageItemShops
         icon(rect);
         Label("Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(100f, 26f), caption.ToUpperInvariant(), 18);
         return rect;
+    }
+
+    // The driver-look shop opens from the bar's fourth button; opening the part shop closes it.
+    private static void DriverButton(RectTransform bar, RectTransform panel)
+    {
+        var shop = RacerShopPanel.Build(panel);
+        var stage = shop.GetComponent<DriverStage>()!;
+        var button = Button("DriverButton", bar, new Vector2(1f, 0.5f), new Vector2(-3 * 112f, 0f), new Vector2(100f, 110f), "", stage, nameof(DriverStage.Open));
+        var rect = (RectTransform)button.Transform;
+        var icon = Rect("Helmet", rect, Top, new Vector2(0f, -6f), new Vector2(72f, 72f)).SceneObject.AddComponent<Image>();
+        icon.Sprite = new Sprite(DriverLook.All[0].Portrait(), "DriverIcon");
+        icon.RaycastTarget = false;
+        Label("Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(100f, 26f), "DRIVER", 18);
+        if (panel.SceneObject.GetComponentInChildren<GarageShop>(includeInactive: true) is { } partShop)
+            partShop.PanelRacerShop = shop;
     }
 
     private static HandleCarImprovementShop ItemPanel(RectTransform garage, string name, ShopItem item, float height)
