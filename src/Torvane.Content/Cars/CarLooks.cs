@@ -169,6 +169,8 @@ public static class CarLooks
             m.Block("Bed Side", new Vector3(x, (bedFloor + m.Top) / 2f, (m.Rear + cabRear) / 2f), new Vector3(wall, m.Top - bedFloor, cabRear - m.Rear), m.Palette.Paint);
             m.Block("Bed Rail", new Vector3(x, m.Top + 0.02f, (m.Rear + cabRear) / 2f), new Vector3(wall + 0.03f, 0.05f, cabRear - m.Rear), m.Palette.Chrome);
         }
+        // The bed's outer walls carry the livery on from the cab.
+        m.PaintedSides.Add(([new(m.Rear + 0.05f, m.Bottom), new(cabRear, m.Bottom), new(cabRear, m.Top), new(m.Rear + 0.05f, m.Top)], m.Width));
         m.Block("Tailgate", new Vector3(0f, (bedFloor + m.Top) / 2f, m.Rear + wall / 2f), new Vector3(m.Width, m.Top - bedFloor, wall), m.Palette.Paint);
         m.Block("Bed Load", new Vector3(0f, bedFloor + 0.15f, (m.Rear + cabRear) / 2f + 0.2f), new Vector3(m.Width * 0.6f, 0.3f, 0.6f), m.Palette.Trim);
         m.Cabin(0.45f, 0.1f, pillar: false);

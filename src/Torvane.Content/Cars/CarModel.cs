@@ -31,6 +31,10 @@ public sealed class CarModel
 
     public CarPalette Palette { get; }
 
+    /// <summary>The painted sides a livery is drawn on: each a convex side profile (as (z, y)) and
+    /// the width of the part it belongs to.</summary>
+    public List<(Vector2[] Profile, float Width)> PaintedSides { get; } = [];
+
     public float Width => Spec.BodySize.X;
 
     public float Bottom => Spec.BodyCenter.Y - Spec.BodySize.Y / 2f;
@@ -41,9 +45,13 @@ public sealed class CarModel
 
     public float Rear => Spec.BodyCenter.Z - Spec.BodySize.Z / 2f;
 
-    /// <summary>A profile part of the given width.</summary>
-    public SceneObject Hull(string name, Vector2[] profile, float width, Material material, float x = 0f) =>
-        CarShapes.Part(Body, name, CarShapes.Prism(profile, width), material, new Vector3(x, 0f, 0f));
+    /// <summary>A profile part of the given width; the body's own ("Body", "Dome") carry the livery.</summary>
+    public SceneObject Hull(string name, Vector2[] profile, float width, Material material, float x = 0f)
+    {
+        if (name is "Body" or "Dome")
+            PaintedSides.Add((profile, width));
+        return CarShapes.Part(Body, name, CarShapes.Prism(profile, width), material, new Vector3(x, 0f, 0f));
+    }
 
     /// <summary>A profile drawn on both sides of a part <paramref name="under"/> wide.</summary>
     public SceneObject Skin(string name, Vector2[] profile, float under, Material material) =>

@@ -8,14 +8,11 @@ namespace Torvane.Content.Cars;
 /// <summary>The alternative models a car shows by its selected parts: ten engines rising out of the
 /// bonnet (from a plain air-cleaner lid to a chromed blower with eight stacks), ten exhaust pipes
 /// (from one thin pipe to side pipes and quad tips), two under-body frames that fill the gap over
-/// bigger tires, and the paint jobs of the paint shop. Each model hangs under a holder carrying
+/// bigger tires, and the liveries of the paint shop. Each model hangs under a holder carrying
 /// its switch; only the part in use is active.</summary>
 public static class CarPartLooks
 {
     public const int Parts = 10;
-
-    // Paint jobs after the car's own first paint, in the order the paint shop sells them.
-    private static readonly string[] PaintJobs = ["#C8102E", "#1F56B8", "#F2C81C", "#2E8B57", "#F4F4F4", "#16181C", "#7A1FA2", "#E8741E"];
 
     private static readonly Material Black = new(Color.FromHex("#141416")) { Name = "Engine Black" };
     private static readonly Material Gold = new(Color.FromHex("#E0B040")) { Name = "Gold" };
@@ -233,18 +230,17 @@ public static class CarPartLooks
         }
     }
 
-    /// <summary>The car's own paint first, then the paint shop's jobs.</summary>
+    /// <summary>The car's own paint first, then the paint shop's liveries.</summary>
     private static void Paint(CarModel m)
     {
-        if (m.Spec.PlayerCar is null)
+        if (m.Spec.PlayerCar is not { } car)
             return;
-        // Every paint index the shop may sell; the player model says how many a car has.
-        var paints = new Color[PaintJobs.Length + 1];
-        paints[0] = m.Palette.Paint.Color;
-        for (int i = 1; i < paints.Length; i++)
-            paints[i] = Color.FromHex(PaintJobs[i - 1]);
+        var jobs = CarLiveries.For((int)car, m.Palette);
         var handler = m.Root.SceneObject.AddComponent<CarPaintHandler>();
-        handler.carTexture = paints;
+        handler.carTexture = [.. jobs.Select(j => j.Body)];
+        handler.trimColors = [.. jobs.Select(j => j.Accent)];
         handler.paintMaterial = m.Palette.Paint;
+        handler.trimMaterial = m.Palette.Trim;
+        handler.liveries = CarLiveries.Build(m, jobs);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Torvane.Content.Cars;
 using Torvane.Content.Frontend;
 using Torvane.Game.Core;
 using Torvane.Game.Garage;
@@ -107,10 +108,10 @@ public static class GarageItemShops
         int cars = GameHub.Player?.KNumberOfCars ?? 0;
         for (int car = 0; car < cars; car++)
         {
-            var colours = PaintColours(registry, car);
-            int skins = Math.Min(GameHub.Player!.numberOfSkins[car], colours.Length);
+            var jobs = PaintJobs(registry, car);
+            int skins = Math.Min(GameHub.Player!.numberOfSkins[car], jobs.Length);
             for (int skin = 0; skin < skins; skin++)
-                shop.paintButtons.Add(PaintButton(grid, shop, car, skin, colours[skin]));
+                shop.paintButtons.Add(PaintButton(grid, shop, car, skin, jobs[skin]));
         }
         shop.purchasePaintText = Label("Cost", box, new Vector2(0.5f, 0f), new Vector2(-150f, 40f), new Vector2(300f, 80f), "Cost: -", 40, color: NotesGreen);
         Button("BuyPaint", box, new Vector2(0.5f, 0f), new Vector2(150f, 40f), new Vector2(280f, 90f), "BUY", shop,
@@ -118,15 +119,16 @@ public static class GarageItemShops
         return shop;
     }
 
-    private static Color[] PaintColours(Res? registry, int car)
+    // The jobs of the car whose template the registry holds: only a registry with cars sells paint.
+    private static CarLiveries.Job[] PaintJobs(Res? registry, int car)
     {
-        int template = car < 9 ? car : car + 3;
-        if (registry is null || template >= registry.cars.Length)
+        var type = (CarType)car;
+        if (registry is null || CarSpecs.ResIndex(type) >= registry.cars.Length)
             return [];
-        return registry.cars[template].GetComponentInChildren<CarPaintHandler>(includeInactive: true)?.carTexture ?? [];
+        return CarLiveries.For(car, CarLooks.PaletteOf(CarSpecs.For(type).Name));
     }
 
-    private static SceneObject PaintButton(RectTransform grid, HandleCarImprovementShop shop, int car, int skin, Color colour)
+    private static SceneObject PaintButton(RectTransform grid, HandleCarImprovementShop shop, int car, int skin, CarLiveries.Job job)
     {
         int column = skin % 4, row = skin / 4;
         var button = Button("Paint" + car.ToString(CultureInfo.InvariantCulture) + "_" + skin.ToString(CultureInfo.InvariantCulture), grid,
@@ -138,9 +140,8 @@ public static class GarageItemShops
         selected.SetPanel(Orange.WithAlpha(0.2f), 20f, Orange);
         selected.BorderWidth = 6f;
         selected.RaycastTarget = false;
-        var swatch = Rect("Swatch", rect, Top, new Vector2(0f, -18f), new Vector2(110f, 110f)).SceneObject.AddComponent<Image>();
-        swatch.SetPanel(colour, 55f, Color.FromHex("#FFFFFF80"));
-        swatch.BorderWidth = 5f;
+        var swatch = Rect("Swatch", rect, Top, new Vector2(0f, -10f), new Vector2(130f, 130f)).SceneObject.AddComponent<Image>();
+        swatch.Sprite = new Sprite(LiverySwatch.Paint(job), "Paint" + skin.ToString(CultureInfo.InvariantCulture));
         swatch.RaycastTarget = false;
         var note = ShopArt.Picture("NoteIcon", rect, new Vector2(0.5f, 0f), new Vector2(-40f, 16f), new Vector2(50f, 32f), cash ??= new Sprite(ShopArt.NoteSprite.Texture!, "cash1"));
         note.RaycastTarget = false;
