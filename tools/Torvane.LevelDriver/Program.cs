@@ -12,7 +12,8 @@ using Torvane.Testing.Levels;
 // driver, which must finish or fail but never stick. Prints each row as it goes and writes the
 // table into docs/levels.md between its markers. Run from the repository's root:
 //     dotnet run --project tools/Torvane.LevelDriver -c Release [arizona | port-03 ...] [--trace FOLDER]
-// --trace writes each good drive's path (a line a frame) to FOLDER/NAME.trace, for placing coins.
+// --trace writes each good drive's path (a line a frame) to FOLDER/NAME-1.trace and NAME-2.trace,
+// for placing coins, and the monster bus's and the chopper's to NAME-bus.trace and NAME-chopper.trace.
 const string TableStart = "<!-- level table -->";
 const string TableEnd = "<!-- end of level table -->";
 Theme[] themes = [Theme.EArizona, Theme.EPort, Theme.EGoldenGate];
@@ -38,8 +39,8 @@ foreach (var (theme, level) in LevelCatalog.Authored())
     string file = Path.GetFileNameWithoutExtension(LevelCatalog.RelativePath(theme, level));
     var good = Best(Drive(name, LevelDriverKind.Good, trace: file + "-1"), Drive(name, LevelDriverKind.Good, trace: file + "-2"));
     var gas = Drive(name, LevelDriverKind.GasOnly);
-    var bus = Drive(name, LevelDriverKind.Good, CarType.ECarMonsterBus);
-    var chopper = Drive(name, LevelDriverKind.Good, CarType.EChopper);
+    var bus = Drive(name, LevelDriverKind.Good, CarType.ECarMonsterBus, trace: file + "-bus");
+    var chopper = Drive(name, LevelDriverKind.Good, CarType.EChopper, trace: file + "-chopper");
     string share = good.Finished ? (good.Seconds / goal * 100f).ToString("0", CultureInfo.InvariantCulture) + "%" : "-";
     string row = string.Create(CultureInfo.InvariantCulture,
         $"| {file} | {name} | {goal:0.#} | {(good.Finished ? good.Seconds.ToString("0.00", CultureInfo.InvariantCulture) : good.Outcome)} | {share} | {good.Coins}/{good.AllCoins} | {good.Stars} | {gas.Outcome} | {Ending(bus)} | {Ending(chopper)} |");
