@@ -21,6 +21,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float SmallestCaster = 1.4f;
 
     private readonly MeshCache meshes = new();
+    private readonly NearestFirst opaque = new();
     private readonly List<MeshRenderer> transparent = [];
     private readonly FarthestFirst farthestFirst = new();
     private readonly LitShaders shaders = new();
@@ -108,7 +109,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         SetSceneUniforms(world.Settings, view.Position, withShadows, lightViewProjection);
-        DrawRenderers(world.Renderers, camera.Transform.Position);
+        DrawRenderers(world.Renderers, camera.Transform.Position, camera.Transform.Forward);
         if (animation is not null)
             particles.Draw(animation, view, Textures);
         EndMode3D();
@@ -238,9 +239,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
     {
+        opaque.Clear();
         transparent.Clear();
+        var drawEye = DrawFrame.ToDraw(eye);
+        var drawForward = DrawFrame.ToDraw(forward);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -249,8 +253,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (renderer.Material.IsTransparent)
                 transparent.Add(renderer);
             else
-                DrawRenderer(renderer);
+                opaque.Add(renderer, Depth(renderer, drawEye, drawForward));
         }
+        // Opaque surfaces nearest first: a software renderer then skips shading what the depth
+        // test has already hidden.
+        opaque.Sort();
+        for (int i = 0; i < opaque.Count; i++)
+            DrawRenderer(opaque[i]);
         // See-through surfaces last, farthest first, so what lies behind them is already drawn.
         farthestFirst.Eye = eye;
         transparent.Sort(farthestFirst);
@@ -320,6 +329,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 counts.AddMesh(gpu[m].TriangleCount);
             }
         }
+    }
+
+    // How far in front of the eye the renderer's bounds centre lies, along the view.
+    private float Depth(MeshRenderer renderer, Vector3 drawEye, Vector3 drawForward)
+    {
+        var entry = meshes.Get(renderer.Mesh!);
+        var centre = DrawFrame.ToDraw(Vector3.Transform(entry.Centre, renderer.Transform.LocalToWorldMatrix));
+        return Vector3.Dot(centre - drawEye, drawForward);
     }
 
     private static float LargestScale(in Matrix4x4 m) =>
