@@ -134,8 +134,7 @@ public static class CarTemplates
                 wheel.handbrakeFrictionTorque = wheel.brakeFrictionTorque;
             var wheelModel = model.WheelModel(wheelObject.Transform, i);
             wheel.model = wheelModel;
-            if (spec.ChangingTires)
-                CarTireLooks.Add(model, wheelModel);
+            CarTireLooks.Add(model, wheelModel);
             if (springs)
                 model.Spring(wheelObject.Transform, wheelModel, model.WheelRestCentreY + spec.WheelRadius + 0.2f);
             wheels.Add(wheel);

@@ -5,9 +5,9 @@ using Torvane.Platform.Scenes;
 
 namespace Torvane.Content.Cars;
 
-/// <summary>The three tire models of a wheel that changes with the tires (the car's own small tire,
-/// a chunky mid-size tire with a tread band, a monster tire with big lugs), the chains of the upper
-/// mid and monster tires, and the five spike sets, under the switch that shows the one in use.</summary>
+/// <summary>The three tire models of every wheel (the car's own small tire, a chunky mid-size tire
+/// with a tread band, a monster tire with big lugs), the chains of the upper mid and monster tires,
+/// and the five spike sets, under the switch that shows the one the tires call for.</summary>
 public static class CarTireLooks
 {
     private static readonly Material Tread = new(Color.FromHex("#2B2B2F")) { Name = "Tread" };

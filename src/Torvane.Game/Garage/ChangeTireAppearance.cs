@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Torvane.Game.Core;
 using Torvane.Game.Vehicle;
+using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
@@ -11,7 +12,8 @@ namespace Torvane.Game.Garage;
 /// <summary>Chooses how a tire looks from the tire value: a small, a mid-size or a monster tire, the
 /// mid and monster ones with chains from the middle of their range, and one of five spike sets. It
 /// re-checks every half second, so a part bought or previewed in the garage, and a ghost's recorded
-/// tires, show without a call; the look does not change how the car drives.</summary>
+/// tires, show without a call; the look does not change how the car drives. When a run fails the
+/// tire in use flies off the car as a loose tire, and it is back on when the run starts again.</summary>
 public class ChangeTireAppearance : Behaviour
 {
     public const int SmallTire = 0;
@@ -28,6 +30,11 @@ public class ChangeTireAppearance : Behaviour
     private const int UpgradeEffect = 1;
     private static readonly Wait PollWait = Wait.Seconds(0.5f);
 
+    // The loose tire: a heavy rubber ring, thrown with three quarters of the car's speed.
+    private const float LooseTireMass = 10f;
+    private const float ThrowShare = 0.75f;
+    private static readonly PhysicsMaterial Rubber = new(0.9f, 0.35f);
+
     public SceneObject? BasicTire1;
     public SceneObject? AlternateTire1;
     public SceneObject? AlternateTire2;
@@ -42,6 +49,13 @@ public class ChangeTireAppearance : Behaviour
     public Material? materialMonsterBasic;
     public Material? materialMonsterChains;
     public bool amIGhostCar;
+
+    /// <summary>The tire has been thrown off in the current failed run.</summary>
+    public bool amIdead;
+
+    /// <summary>The model hidden when the tire was thrown off, and the loose copy that flew.</summary>
+    public SceneObject? oldTire;
+    public SceneObject? removeTire;
 
     /// <summary>The model, whether it wears chains, and the spike set for tire value <paramref name="v"/>.</summary>
     public static (int Model, bool Chains, int Spikes) Look(float v)
@@ -59,6 +73,62 @@ public class ChangeTireAppearance : Behaviour
         theWheelScript ??= Transform.Parent?.SceneObject.GetComponent<Wheel>();
         amIGhostCar = Transform.Root.SceneObject.CompareTag("ghostcar");
         StartSequence(LookRoutine());
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (GameHub.Race is not { } race)
+            return;
+        if (race.failreason != FailReason.ENone)
+        {
+            if (!amIdead && !amIGhostCar && BasicTire1.IsAlive() && AlternateTire1.IsAlive() && AlternateTire2.IsAlive())
+                ThrowTireOff();
+        }
+        else if (amIdead)
+        {
+            PutTireBack();
+        }
+    }
+
+    // The visible model flies off as a loose copy at its place, with the wheel's size and part of
+    // the car's speed, and the model hides until the run starts again.
+    private void ThrowTireOff()
+    {
+        amIdead = true;
+        oldTire = AlternateTire1!.ActiveSelf ? AlternateTire1 : AlternateTire2!.ActiveSelf ? AlternateTire2 : BasicTire1;
+        if (oldTire!.Transform.Parent is null)
+            return;
+        var template = oldTire == AlternateTire2 && oldTire.Transform.ChildCount > 0 ? oldTire.Transform.GetChild(0).SceneObject : oldTire;
+        var loose = Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        loose.Name = "Loose Tire";
+        loose.Transform.LocalScale = template.Transform.LossyScale;
+        oldTire.SetActive(false);
+        loose.SetActive(true);
+        if (loose.GetComponentInChildren<MeshRenderer>() is { Mesh: { } mesh })
+        {
+            var ring = loose.AddComponent<MeshCollider>();
+            ring.SetMesh(mesh.Vertices, mesh.Triangles);
+            ring.Convex = true;
+            ring.Material = Rubber;
+        }
+        var body = loose.AddComponent<RigidBody>();
+        body.Mass = LooseTireMass;
+        body.FrozenAxes = CarSpec.PlaneAxes;
+        if (theWheelScript is { body: { } car } && car.IsAlive())
+            body.Velocity = car.Velocity * ThrowShare;
+        CarLayers.MakeLoose(loose, Engine.GetSystem<PhysicsWorld>());
+        removeTire = loose;
+    }
+
+    private void PutTireBack()
+    {
+        amIdead = false;
+        if (oldTire.IsAlive())
+            oldTire.SetActive(true);
+        if (removeTire.IsAlive())
+            Destroy(removeTire);
+        removeTire = null;
     }
 
     private IEnumerator LookRoutine()
@@ -107,11 +177,12 @@ public class ChangeTireAppearance : Behaviour
     }
 
     // The player's tires; the wheel's own value where there is a wheel (a ghost's recorded tires);
-    // in the menu the tire the part shop previews.
+    // in the menu the tire the part shop previews. A wheel that keeps its size whatever the tires
+    // still grips with them: its look follows the same tires.
     private float TireValue(GameData hub)
     {
         var player = hub.mPlayerDataManager;
-        float v = theWheelScript.IsAlive() ? theWheelScript.tiresSetting : player.GetTireValue();
+        float v = theWheelScript.IsAlive() ? theWheelScript.isThisChangingTire ? theWheelScript.tiresSetting : theWheelScript.TireValue() : player.GetTireValue();
         if (Engine.Scenes.ActiveIndex == GameEngine.MainMenuSceneIndex && hub.garageLevels is { Length: >= 3 } levels && levels[2] >= 0)
             v = (levels[2] + 1) / (float)player.numberOfTires;
         return v;

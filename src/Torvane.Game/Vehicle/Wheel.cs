@@ -265,7 +265,7 @@ public partial class Wheel : Behaviour
 
     /// <summary>The tire value (0.1 to 1.0): the opponent record's tires on an opponent wheel, else the
     /// player's (lent tires included); the first tires without a hub.</summary>
-    private float TireValue()
+    public float TireValue()
     {
         var player = GameHub.Player;
         if (player is null)
