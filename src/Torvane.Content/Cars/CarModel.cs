@@ -144,28 +144,4 @@ public sealed class CarModel
         cross.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         return model;
     }
-
-    /// <summary>A coil spring from the body down to the wheel's hub; it stretches and squeezes with
-    /// the suspension.</summary>
-    public void Spring(Transform wheelObject, SceneObject wheelModel, float topY)
-    {
-        var spring = new SceneObject("Spring", wheelObject);
-        // In front of the tyre's outer face, where the side view sees it.
-        float tyreX = wheelModel.Transform.GetChild(0).LocalPosition.X;
-        float side = wheelObject.LocalPosition.X < 0f ? -1f : 1f;
-        float x = tyreX + side * (Spec.WheelWidth / 2f + 0.06f);
-        spring.Transform.LocalPosition = new Vector3(x, topY - wheelObject.LocalPosition.Y, 0f);
-        var coil = new SceneObject("Coil", spring.Transform);
-        const int Turns = 6;
-        float radius = Spec.WheelRadius * 0.28f;
-        var bar = CarShapes.Box(new Vector3(0.08f, 0.07f, radius * 2.1f));
-        for (int i = 0; i < Turns; i++)
-        {
-            var turn = CarShapes.Part(coil.Transform, "Turn", bar, Palette.Spring, new Vector3(0f, -(i + 0.5f) / Turns, 0f));
-            turn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (i % 2 == 0 ? 1f : -1f) * 0.35f);
-        }
-        var stretch = spring.AddComponent<SpringStretch>();
-        stretch.Coil = coil.Transform;
-        stretch.Hub = wheelModel.Transform;
-    }
 }

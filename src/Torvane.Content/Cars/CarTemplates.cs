@@ -136,7 +136,7 @@ public static class CarTemplates
             wheel.model = wheelModel;
             CarTireLooks.Add(model, wheelModel);
             if (springs)
-                model.Spring(wheelObject.Transform, wheelModel, model.WheelRestCentreY + spec.WheelRadius + 0.2f);
+                CarSuspensionLooks.Add(model, wheelObject.Transform, wheelModel, model.WheelRestCentreY + spec.WheelRadius + 0.2f);
             wheels.Add(wheel);
         }
         return wheels;

@@ -27,6 +27,8 @@ public static class HubObject
         // Every level and the test course spawn their cars from these templates.
         res.cars = CarTemplates.BuildAll();
         res.carSFX = CarSounds.Make();
+        // The suspension looks take their frame materials from the registry.
+        res.materials = CarSuspensionLooks.FrameMaterials;
         // Arena and racing races count down on the registry's countdown canvas.
         res.canvases = CountdownCanvasBuilder.RegistryCanvases();
         var data = hub.AddComponent<GameData>();
