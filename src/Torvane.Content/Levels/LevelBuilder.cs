@@ -35,8 +35,8 @@ public static class LevelBuilder
     /// <summary>The tag of breakable boxes.</summary>
     public const string BoxTag = "box";
 
-    // How deep the pit under the lowest ground goes before a car counts as out of bounds.
-    private const float PitDepth = 14f;
+    /// <summary>How deep the pit under the lowest ground goes before a car counts as out of bounds.</summary>
+    internal const float PitDepth = 14f;
     private const float CoinRadius = 0.45f;
     private const float CoinLift = 1.1f;
 

@@ -17,9 +17,12 @@ public sealed class PropBuilderTests : EngineTest
 {
     private const string Header = "name Tutorial Jump\ntheme arizona\nlevel 1\ngoal 24\nflat 200\ncar 6\nfinish 190\n";
 
-    private void Build(string props)
+    // The same with a stretch of open water from 40 to 100.
+    private const string HarbourHeader = "name Tutorial Jump\ntheme arizona\nlevel 1\ngoal 24\nflat 40\ngap 60\nflat 100\ncar 6\nfinish 190\n";
+
+    private void Build(string props, string header = Header)
     {
-        var file = LevelReader.Read("levels/test.level", Header + props);
+        var file = LevelReader.Read("levels/test.level", header + props);
         Engine.Scenes.List = new SceneList().Add(2, "Scenes/Level", _ => LevelBuilder.Build(file));
         Engine.Scenes.LoadNow(2);
     }
@@ -62,6 +65,8 @@ public sealed class PropBuilderTests : EngineTest
     [InlineData("prop forklift 40 speedX=fast", "line 8", "'speedX' takes a number")]
     [InlineData("prop train 40 acceleratingTrain=yes", "line 8", "true or false")]
     [InlineData("prop command 40 tag=jump", "line 8", "'tag' is one of")]
+    [InlineData("prop container 40 stack=9", "line 8", "'stack' is at most 8")]
+    [InlineData("prop warehouse 40 length=1", "line 8", "'length' is from 2 to 200")]
     public void AFaultyProp_IsNamedByItsLine(string line, string at, string problem)
     {
         var file = LevelReader.Read("levels/test.level", Header + line + "\n");
@@ -136,6 +141,25 @@ public sealed class PropBuilderTests : EngineTest
         Run(6f);
         Assert.True(failure.IsVisible(), "the empty wagon reached the end of the line");
         Assert.Equal(FailReason.EUnspecifiedFail, GameData.data!.mGameEngine.failreason);
+    }
+
+    [Fact]
+    public void AContainerStackAndAWarehouse_StandWhereTheyArePut_AndCarryACarOnTheirTops()
+    {
+        // A stack standing in the water and a warehouse on the quay.
+        Build("prop container 60,-6 stack=3 length=12\nprop warehouse 150 height=8 length=30\n", HarbourHeader);
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        float Top(float x) => physics.RayCast(new Vector3(x, 30f, 0.3f), -Vector3.UnitY, out var hit, 60f, triggers: QueryTriggers.Ignore) ? hit.Point.Y : float.NaN;
+
+        Assert.Equal(-6f + 3 * 2.6f, Top(54.5f), 2);
+        Assert.Equal(-6f + 3 * 2.6f, Top(65.5f), 2);
+        Assert.True(float.IsNaN(Top(70f)), "open water beside the stack");
+        Assert.Equal(8f, Top(150f), 2);
+        Assert.Equal(8f, Top(164.5f), 2);
+        Assert.Equal(0f, Top(166f), 2);
+        // Its pier reaches down into the water, so that the stack does not float over it.
+        Assert.True(physics.RayCast(new Vector3(60f, -12f, -10f), Vector3.UnitZ, out var pier, 20f, triggers: QueryTriggers.Ignore));
+        Assert.Equal("ContainerStack", pier.SceneObject.Name);
     }
 
     [Fact]

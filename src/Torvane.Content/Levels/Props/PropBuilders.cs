@@ -32,6 +32,8 @@ public static class PropBuilders
         ["raceline"] = TrainProps.RaceLine,
         ["endofline"] = TrainProps.EndOfLine,
         ["trainobstacle"] = TrainProps.Obstacle,
+        ["container"] = QuayProps.Container,
+        ["warehouse"] = QuayProps.Warehouse,
     };
 
     /// <summary>The kind names, for messages and docs.</summary>
