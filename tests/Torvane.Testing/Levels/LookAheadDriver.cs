@@ -45,6 +45,8 @@ public sealed class LookAheadDriver
     private const float ShortPadShare = 0.6f;
     private const int StallFrames = 90;
     private const int BackOffFrames = 40;
+    // A car moving faster than this is on its way, even where its x falls back (round a loop).
+    private const float MovingSpeed = 3f;
 
     private readonly InputSystem keys;
     private readonly SceneObject car;
@@ -275,7 +277,7 @@ public sealed class LookAheadDriver
     // go again, as a player does.
     private bool BackingOff(float x)
     {
-        if (Waiting || x > progressX + 0.3f)
+        if (Waiting || x > progressX + 0.3f || body.Velocity.Length() > MovingSpeed)
         {
             progressX = MathF.Max(progressX, x);
             stalledFrames = 0;
