@@ -26,6 +26,8 @@ internal static class DesktopHost
     // A frame longer than this (a stall, a dragged window) counts as this long, so physics does
     // not try to catch up seconds at once.
     private const float LongestFrameSeconds = 0.1f;
+    // A processor-drawn window shades the world at no more pixels than this.
+    private const int SoftwareScenePixels = 1280 * 720;
 
     /// <summary>The exit code of a game that found its data folder held by another running game.</summary>
     public const int FolderInUseExitCode = 3;
@@ -61,7 +63,7 @@ internal static class DesktopHost
             return 2;
         }
 
-        OpenWindow(options, engine.Log);
+        bool drawnOnProcessor = OpenWindow(options, engine.Log);
         try
         {
             using var closeFonts = fonts;
@@ -69,6 +71,8 @@ internal static class DesktopHost
             using var embeddedBackend = embedded;
             BackendWiring.Connect(engine, client, failure);
             using var renderer = new DesktopRenderer(fonts);
+            if (drawnOnProcessor)
+                renderer.MostScenePixels = SoftwareScenePixels;
             engine.AddSystem(renderer);
             engine.GetSystem<RenderWorld>().Device = new RaylibRenderDevice();
             var sound = RaylibSoundDevice.Open(engine.Log);
@@ -109,7 +113,8 @@ internal static class DesktopHost
         return 0;
     }
 
-    private static void OpenWindow(DesktopOptions options, Log log)
+    /// <summary>Opens the window; true when its driver draws on the processor.</summary>
+    private static bool OpenWindow(DesktopOptions options, Log log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark runs as fast as it can, as a timedemo does: no wait for the display.
@@ -134,6 +139,7 @@ internal static class DesktopHost
         if (options.Fullscreen)
             ToggleFullscreen();
         SetTargetFPS(options.BenchmarkFrames > 0 ? 0 : 60);
+        return software;
     }
 
     private static int RunFrames(Engine engine, DesktopRenderer renderer, DesktopOptions options, string? dataFolder, double loadSeconds)

@@ -24,6 +24,13 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>The most pixels the world is shaded at; a larger window gets it stretched (0: no limit).</summary>
+    public int MostScenePixels
+    {
+        get => scene.MostScenePixels;
+        set => scene.MostScenePixels = value;
+    }
+
     /// <summary>What this frame's drawing sent to the graphics card.</summary>
     public DrawCounts Counts { get; } = new();
 

@@ -64,7 +64,8 @@ internal sealed class PostEffects : IDisposable
         UnloadImage(image);
     }
 
-    /// <summary>The off-screen picture to draw the camera into, at the screen's size.</summary>
+    /// <summary>The off-screen picture to draw the camera into, at the screen's size or the smaller
+    /// size the world is drawn at.</summary>
     public RenderTexture2D SceneTarget(int width, int height)
     {
         if (scene.Texture.Width != width || scene.Texture.Height != height)
@@ -78,14 +79,18 @@ internal sealed class PostEffects : IDisposable
             // A new size starts the blur again from the current frame.
             accumValid = false;
             foreach (var t in (ReadOnlySpan<Texture2D>)[scene.Texture, glowA.Texture, glowB.Texture, accumA.Texture, accumB.Texture])
+            {
                 SetTextureWrap(t, TextureWrap.Clamp);
+                SetTextureFilter(t, TextureFilter.Bilinear);
+            }
         }
         return scene;
     }
 
-    /// <summary>Draws the off-screen picture onto the screen through the effects given (any may be null).</summary>
-    public void Present(GlowEffect? glow, ColorRampEffect? ramp, EdgeBlurEffect? blur, TextureCache textures)
+    /// <summary>Draws the off-screen picture over the whole screen through the effects given (any may be null).</summary>
+    public void Present(GlowEffect? glow, ColorRampEffect? ramp, EdgeBlurEffect? blur, TextureCache textures, int screenWidth, int screenHeight)
     {
+        var screen = new Rectangle(0, 0, screenWidth, screenHeight);
         int width = scene.Texture.Width, height = scene.Texture.Height;
         int halfWidth = glowA.Texture.Width, halfHeight = glowA.Texture.Height;
         if (glow is not null)
@@ -107,7 +112,7 @@ internal sealed class PostEffects : IDisposable
         {
             accumValid = false;
             // Render targets are stored bottom row first: a negative source height turns them upright.
-            DrawTextureRec(scene.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            DrawTexturePro(scene.Texture, new Rectangle(0, 0, width, -height), screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
             EndShaderMode();
             return;
         }
@@ -119,7 +124,7 @@ internal sealed class PostEffects : IDisposable
         EndShaderMode();
         accumValid = true;
         (accumA, accumB) = (accumB, accumA);
-        DrawTextureRec(accumA.Texture, new Rectangle(0, 0, width, height), Vector2.Zero, Raylib_cs.Color.White);
+        DrawTexturePro(accumA.Texture, new Rectangle(0, 0, width, height), screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void SetEdgeBlur(EdgeBlurEffect blur, int width, int height)

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly RaylibTexture white;
     private readonly ShadowMap shadows = new();
     private readonly PostEffects post = new();
+    private readonly ScaledScene scaled = new();
     private readonly ParticleDrawer particles = new();
     private readonly Vector3[] directionalDirections = new Vector3[LitShader.MostDirectionalLights];
     private readonly Vector3[] directionalColors = new Vector3[LitShader.MostDirectionalLights];
@@ -51,6 +52,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     public TextureCache Textures { get; }
+
+    /// <summary>The most pixels a camera drawing onto the screen shades; a larger screen gets the
+    /// picture stretched. 0, the default, draws at the screen's size.</summary>
+    public int MostScenePixels
+    {
+        get => scaled.MostPixels;
+        set => scaled.MostPixels = value;
+    }
 
     /// <summary>Draws every camera of <paramref name="world"/>; with none, clears to a neutral sky.</summary>
     public void Draw(RenderWorld world, AnimationWorld? animation)
@@ -93,11 +102,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var (glow, ramp, blur) = FindEffects(world, camera);
         bool toTexture = camera.TargetTexture is not null;
         bool throughEffects = !toTexture && (glow is not null || ramp?.Ramp is not null || blur is { Blurs: true } or { DebugView: true });
-        int width = camera.PixelWidth, height = camera.PixelHeight;
+        int screenWidth = camera.PixelWidth, screenHeight = camera.PixelHeight;
+        var (width, height) = toTexture ? (screenWidth, screenHeight) : scaled.SizeFor(screenWidth, screenHeight);
+        bool stretched = !toTexture && !throughEffects && (width, height) != (screenWidth, screenHeight);
         if (toTexture)
             BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
         else if (throughEffects)
             BeginTextureMode(post.SceneTarget(width, height));
+        else if (stretched)
+            BeginTextureMode(scaled.Target(width, height));
 
         bool clear = toTexture || throughEffects || firstOnScreen || camera.ClearColor.A > 0f;
         if (!toTexture)
@@ -115,10 +128,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         EndMode3D();
         shadows.Unbind();
 
-        if (toTexture || throughEffects)
+        if (toTexture || throughEffects || stretched)
             EndTextureMode();
         if (throughEffects)
-            post.Present(glow, ramp, blur, Textures);
+            post.Present(glow, ramp, blur, Textures, screenWidth, screenHeight);
+        else if (stretched)
+            scaled.Present(screenWidth, screenHeight);
     }
 
     private static (GlowEffect? Glow, ColorRampEffect? Ramp, EdgeBlurEffect? Blur) FindEffects(RenderWorld world, Camera camera)
@@ -354,6 +369,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         meshes.Dispose();
         shadows.Dispose();
         post.Dispose();
+        scaled.Dispose();
         particles.Dispose();
         shaders.Dispose();
     }
