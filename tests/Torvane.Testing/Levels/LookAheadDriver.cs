@@ -47,6 +47,8 @@ public sealed class LookAheadDriver
     private const int BackOffFrames = 40;
     // A car moving faster than this is on its way, even where its x falls back (round a loop).
     private const float MovingSpeed = 3f;
+    // Lighter than this and not held by anything, a body is pushed aside, not driven on.
+    private const float LooseMass = 50f;
 
     private readonly InputSystem keys;
     private readonly SceneObject car;
@@ -57,6 +59,7 @@ public sealed class LookAheadDriver
     private readonly bool[] hole = new bool[ScanLength];
     private readonly Jump[] jumps = new Jump[MaxJumpsInSight];
     private int jumpsInSight;
+    private readonly RayHit[] below = new RayHit[8];
     private TrainForceScript[]? trains;
     private bool nitroHeld;
     private bool loopAhead;
@@ -146,7 +149,7 @@ public sealed class LookAheadDriver
         for (int i = 0; i < ScanLength; i++)
         {
             var origin = new Vector3(at.X + ScanStart + i, last + ScanHeadroom, 0.3f);
-            bool found = physics.RayCast(origin, -Vector3.UnitY, out var hit, 120f, triggers: QueryTriggers.Ignore, ignoredBody: body);
+            bool found = GroundBelow(origin, out var hit);
             hole[i] = !found || hit.SceneObject.CompareTag("outofbounds") || hit.SceneObject.Name.StartsWith(HazardName, StringComparison.Ordinal);
             ground[i] = found ? hit.Point.Y : float.NegativeInfinity;
             if (i > 0 && !hole[i] && ground[i] < ground[i - 1] - GapDrop && !hole[i - 1])
@@ -157,6 +160,23 @@ public sealed class LookAheadDriver
                 loopAhead = true;
         }
     }
+
+    // The first thing under origin that is not loose: crates and cones that a car sends flying are
+    // no more the road than a crest to slow down for.
+    private bool GroundBelow(Vector3 origin, out RayHit hit)
+    {
+        int count = physics.RayCastAll(origin, -Vector3.UnitY, below, 120f, triggers: QueryTriggers.Ignore, ignoredBody: body);
+        for (int i = 0; i < count; i++)
+        {
+            hit = below[i];
+            if (!IsLoose(hit.RigidBody))
+                return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private static bool IsLoose(RigidBody? thing) => thing is { IsKinematic: false, Mass: < LooseMass };
 
     // A loop's floor and rings are named after it.
     private static bool IsLoop(SceneObject thing) =>
@@ -315,6 +335,6 @@ public sealed class LookAheadDriver
             return false;
         if (under.SceneObject.GetComponentInParent<LiftingContainer>() is { } lift)
             return lift.cardirection != 0f;
-        return under.RigidBody is { } carrier && carrier.Velocity.LengthSquared() > 0.1f;
+        return under.RigidBody is { } carrier && !IsLoose(carrier) && carrier.Velocity.LengthSquared() > 0.1f;
     }
 }
