@@ -161,15 +161,15 @@ public sealed class LookAheadDriver
         }
     }
 
-    // The first thing under origin that is not loose: crates and cones that a car sends flying are
-    // no more the road than a crest to slow down for.
+    // The first thing under origin that is the road: crates and cones that a car sends flying are no
+    // more the road than a crest to slow down for, nor is the burning rim of a ring to jump through.
     private bool GroundBelow(Vector3 origin, out RayHit hit)
     {
         int count = physics.RayCastAll(origin, -Vector3.UnitY, below, 120f, triggers: QueryTriggers.Ignore, ignoredBody: body);
         for (int i = 0; i < count; i++)
         {
             hit = below[i];
-            if (!IsLoose(hit.RigidBody))
+            if (!IsLoose(hit.RigidBody) && !hit.SceneObject.CompareTag(PropTags.ExplodingBarrel))
                 return true;
         }
         hit = default;
