@@ -149,7 +149,7 @@ public sealed class PropLevelDriveTests : EngineTest
     {
         Assert.True(Drive("Falling containers"));
         var drops = SceneObject.FindComponents<UnFreezeDetector>().Where(d => d.Name == "DropContainer").ToList();
-        Assert.Equal(4, drops.Count);
+        Assert.Equal(6, drops.Count);
         Assert.All(drops, drop => Assert.Equal(FrozenAxes.None, drop.theRigidBody!.FrozenAxes));
     }
 
