@@ -161,6 +161,10 @@ public sealed partial class CanvasSystem : EngineSystem
                 case RectMask { Enabled: true }:
                     masks = true;
                     break;
+                case WorldAnchor { Enabled: true } anchor when node is RectTransform anchored:
+                    if (!anchor.Place(anchored, parentWorld, screenSize))
+                        return;
+                    break;
                 case Selectable s when selectable is null:
                     selectable = s;
                     input = s as TextInput;
