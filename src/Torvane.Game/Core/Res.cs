@@ -10,8 +10,9 @@ namespace Torvane.Game.Core;
 /// never writes these arrays.</summary>
 public class Res : Behaviour
 {
-    // The flag shown for a country code that no flag bears.
-    private const int FallbackFlag = 135;
+    // The flag shown for a country code that no flag bears, in a table of every country; a shorter
+    // table keeps its fallback last.
+    private const int FullTableFallback = 135;
 
     /// <summary>One music track per element.</summary>
     public SoundClip[] music = [];
@@ -25,7 +26,8 @@ public class Res : Behaviour
     /// <summary>Built-in recorded drives of the racing-level opponents, found by asset name.</summary>
     public TextAsset[] opponentDriveData = [];
 
-    /// <summary>Country flags, each named by its country code in lower case; element 135 is the fallback.</summary>
+    /// <summary>Country flags, each named by its country code in lower case; the fallback is element
+    /// 135, or the last element of a table shorter than that.</summary>
     public Sprite[] flags = [];
 
     /// <summary>Player car c at index c for cars 0 to 8 and at c + 3 for cars 9 and 10; indexes 9, 10
@@ -42,24 +44,30 @@ public class Res : Behaviour
     /// <summary>0 lock badge of a level button, 1 part-upgrade effect.</summary>
     public SceneObject[] miscellaneous = [];
 
-    /// <summary>The first flag named exactly <paramref name="name"/>, else the fallback flag.</summary>
-    public Sprite Flag(string name)
+    /// <summary>The first flag named exactly <paramref name="name"/>, else the fallback flag; absent
+    /// only while the table is empty.</summary>
+    public Sprite? Flag(string name)
     {
         foreach (var flag in flags)
             if (flag.Name == name)
                 return flag;
-        return flags[FallbackFlag];
+        return flags.Length > 0 ? flags[FallbackIndex] : null;
     }
 
-    /// <summary>The name, in upper case, of a flag drawn uniformly from all but the fallback.</summary>
+    /// <summary>The name, in upper case, of a flag drawn uniformly from all but the fallback; empty
+    /// when there is no other flag.</summary>
     public string RandomFlag()
     {
+        if (flags.Length < 2)
+            return "";
         int pick = Random.Shared.Next(flags.Length - 1);
         // Skip over the fallback so every other flag is equally likely.
-        if (pick >= FallbackFlag)
+        if (pick >= FallbackIndex)
             pick++;
         return flags[pick].Name.ToUpperInvariant();
     }
+
+    private int FallbackIndex => Math.Min(FullTableFallback, flags.Length - 1);
 
     /// <summary>The first recorded drive named exactly <paramref name="name"/>, or absent.</summary>
     public TextAsset? GetDriveData(string name)
