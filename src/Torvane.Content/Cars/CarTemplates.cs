@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Content.OnlineArena;
 using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
 using Torvane.Platform.Physics;
@@ -70,6 +71,7 @@ public static class CarTemplates
         root.AddComponent<SoundController>();
         // Coins, boxes, fireworks and hit effects are picked up by the car itself.
         root.AddComponent<CoinCollisionHandler>();
+        NamePlate.Add(root, spec);
         return model;
     }
 

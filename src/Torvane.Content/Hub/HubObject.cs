@@ -1,5 +1,6 @@
 using Torvane.Content.Cars;
 using Torvane.Content.LevelScreens;
+using Torvane.Content.OnlineArena;
 using Torvane.Content.Sounds;
 using Torvane.Game.Core;
 using Torvane.Game.Services;
@@ -10,8 +11,8 @@ namespace Torvane.Content.Hub;
 /// <summary>Puts the game's hub into a scene: the object "GameData" with the resource registry and
 /// the hub. The first hub of the process stays for its whole life; one placed by a later scene
 /// removes itself, so every scene that may start the game can place one.</summary>
-/// <remarks>The registry holds the car templates, the car, interface and music sounds; the canvases,
-/// materials, flags and recorded drives join it with the content that makes them.</remarks>
+/// <remarks>The registry holds the flags, the car templates, the car, interface and music sounds; the
+/// canvases, materials and recorded drives join it with the content that makes them.</remarks>
 public static class HubObject
 {
     /// <summary>The hub object's name.</summary>
@@ -24,6 +25,8 @@ public static class HubObject
         // The registry first: the hub takes it from its own object when it is created.
         var res = hub.AddComponent<Res>();
         GameSounds.Register(res);
+        // Before the cars: their name plates start with the fallback flag.
+        res.flags = CountryFlags.All;
         // Every level and the test course spawn their cars from these templates.
         res.cars = CarTemplates.BuildAll();
         res.carSFX = CarSounds.Make();

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Torvane.Game.Core;
+using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
@@ -19,6 +21,7 @@ public class OpponentTracker : Behaviour
     public int distance;
 
     private const float ShownBeyond = 2f;
+    private const float LookEvery = 0.5f;
 
     protected override void OnStart()
     {
@@ -28,11 +31,18 @@ public class OpponentTracker : Behaviour
 
     private IEnumerator FindCars()
     {
-        yield return Wait.Seconds(0.5f);
-        raceOpponent = Last("raceopponent") ?? Last("ghostcar");
-        theDriver = Last("car");
-        if (raceOpponent is null || theDriver is null)
-            yield break;
+        // A race opened before its opponent's drive arrived gets the ghost later, still before the
+        // start: look again until both cars are there or the race is under way.
+        while (true)
+        {
+            yield return Wait.Seconds(LookEvery);
+            raceOpponent = LastCar("raceopponent") ?? LastCar("ghostcar");
+            theDriver = LastCar("car");
+            if (raceOpponent is not null && theDriver is not null)
+                break;
+            if (GameHub.Race is not { raceStarted: false })
+                yield break;
+        }
         Show(true);
         distance = (int)(theDriver.Transform.Position.X - raceOpponent.Transform.Position.X);
     }
@@ -57,9 +67,14 @@ public class OpponentTracker : Behaviour
         distanceText?.SceneObject.SetActive(shown);
     }
 
-    private static SceneObject? Last(string tag)
+    // The last active car with the tag: the opponent's start mark shares the opponent's tag until
+    // the ghost takes its place, and a mark is no car.
+    private static SceneObject? LastCar(string tag)
     {
         var found = SceneObject.FindAllWithTag(tag);
-        return found.Length > 0 ? found[^1] : null;
+        for (int i = found.Length - 1; i >= 0; i--)
+            if (found[i].GetComponent<RigidBody>() is not null)
+                return found[i];
+        return null;
     }
 }

@@ -20,7 +20,8 @@ public partial class Drivetrain
     /// <summary>Where the ghost's camera hangs, from the ghost.</summary>
     public Vector3 v = new(4f, 4f, -2f);
 
-    private const string NamePlateName = "ID";
+    /// <summary>The name of the name plate below a car's root, hidden for the pictures.</summary>
+    public const string NamePlateName = "ID";
     private const string RaceDisplayTag = "gameui";
     // Drawn over the main camera, so the screen read back shows the ghost.
     private const float GhostCameraDepth = 10f;

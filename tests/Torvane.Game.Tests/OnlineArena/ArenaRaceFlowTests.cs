@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Game.OnlineArena;
 using Torvane.Game.Tests.Core;
+using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
 
@@ -61,19 +62,52 @@ public sealed class ArenaRaceFlowTests : HubTest
     public void OpponentMarker_ShowsOnlyBeyondTwoMetresBehind(float behind, bool shown, string text)
     {
         StartGame(ArenaScene);
-        var driver = new SceneObject("Player") { Tag = "car" };
-        var ghost = new SceneObject("Ghost") { Tag = "ghostcar" };
+        Car("Player", "car", 100f);
+        Car("Ghost", "ghostcar", 100f - behind);
+        var tracker = Tracker();
+        for (int i = 0; i < 40; i++)
+            Engine.Step(Frame);
+
+        Assert.Equal(shown, tracker.arrowImg!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, tracker.distanceText!.SceneObject.ActiveSelf);
+        Assert.Equal(text, tracker.distanceText.Content);
+    }
+
+    [Fact]
+    public void OpponentMarker_FollowsAGhostThatArrivesLate_NotTheMarkItStartsFrom()
+    {
+        StartGame(ArenaScene);
+        Car("Player", "car", 100f);
+        var mark = new SceneObject("OpponentStart") { Tag = "raceopponent" };
+        mark.Transform.Position = new Vector3(40f, 0f, 0f);
+        var tracker = Tracker();
+        for (int i = 0; i < 60; i++)
+            Engine.Step(Frame);
+        Assert.False(tracker.arrowImg!.SceneObject.ActiveSelf, "a start mark is no opponent");
+
+        // The ghost's drive came: it takes the mark's place, before the start.
+        mark.SetActive(false);
+        Car("Ghost", "ghostcar", 90f);
+        for (int i = 0; i < 40; i++)
+            Engine.Step(Frame);
+
+        Assert.Equal("10 meters", tracker.distanceText!.Content);
+        Assert.True(tracker.arrowImg.SceneObject.ActiveSelf);
+    }
+
+    private static void Car(string name, string tag, float x)
+    {
+        var car = new SceneObject(name) { Tag = tag };
+        car.AddComponent<RigidBody>().IsKinematic = true;
+        car.Transform.Position = new Vector3(x, 0f, 0f);
+    }
+
+    private static OpponentTracker Tracker()
+    {
         var display = new SceneObject("GameCanvas");
         var tracker = display.AddComponent<OpponentTracker>();
         tracker.arrowImg = new SceneObject("Arrow", display.Transform).AddComponent<Image>();
         tracker.distanceText = new SceneObject("Distance", display.Transform).AddComponent<Text>();
-        driver.Transform.Position = new Vector3(100f, 0f, 0f);
-        ghost.Transform.Position = new Vector3(100f - behind, 0f, 0f);
-        for (int i = 0; i < 40; i++)
-            Engine.Step(Frame);
-
-        Assert.Equal(shown, tracker.arrowImg.SceneObject.ActiveSelf);
-        Assert.Equal(shown, tracker.distanceText.SceneObject.ActiveSelf);
-        Assert.Equal(text, tracker.distanceText.Content);
+        return tracker;
     }
 }
