@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Game.Core;
 using Torvane.Game.Frontend;
 using Torvane.Game.Garage;
+using Torvane.Game.OnlineArena;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
@@ -58,6 +59,7 @@ public static class MenuTabBar
             tab.rightAttachment = i < tabs.Length - 1 ? tabs[i + 1] : null;
         }
         handler.controlButtons = tabs;
+        ArenaSuggestion(tabs[(int)MenuItems.Online]);
 
         var highlightScript = highlight.SceneObject.AddComponent<SelectedButtonHighlight>();
         highlightScript.theButtons = tabs;
@@ -112,6 +114,34 @@ public static class MenuTabBar
         iconScript.theParent = rect.SceneObject;
         tab.theIcon = icon.SceneObject;
         return rect.SceneObject;
+    }
+
+    // Under the Online tab: a small bubble that points a new player at the arena.
+    private static void ArenaSuggestion(SceneObject onlineTab)
+    {
+        var holder = Rect("ArenaSuggestion", onlineTab.Transform, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
+        var bubble = Rect("Bubble", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(150f, 30f));
+        bubble.Pivot = new Vector2(0.5f, 1f);
+        var tail = Rect("Tail", bubble, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(12f, 12f));
+        tail.Pivot = new Vector2(0.5f, 0.5f);
+        tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var tailImage = tail.SceneObject.AddComponent<Image>();
+        tailImage.SetPanel(Color.White, 2f);
+        tailImage.RaycastTarget = false;
+        var box = Rect("Box", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 30f)).SceneObject.AddComponent<Image>();
+        box.SetPanel(Color.White, 15f, default, Color.FromHex("#00000055"));
+        box.ShadowSize = 6f;
+        box.RaycastTarget = false;
+        var text = Rect("Text", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 26f)).SceneObject.AddComponent<Text>();
+        text.Content = "Race other players!";
+        text.FontSize = 14;
+        text.FontStyle = FontStyle.Bold;
+        text.Color = SpeechBubble.Ink;
+        text.Alignment = Alignment.MiddleCenter;
+        text.RaycastTarget = false;
+        var script = holder.SceneObject.AddComponent<ArenaSuggestionBubble>();
+        script.theSpeechBubble = bubble.SceneObject;
+        script.arenaTabObj = onlineTab;
     }
 
     // A pill with the currency's icon and its balance at one end of the bar; coins pulse when they rise.

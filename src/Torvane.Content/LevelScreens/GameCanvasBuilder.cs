@@ -45,6 +45,9 @@ public static class GameCanvasBuilder
         manager.threeStarTargetInfo = Objectives(rt);
         Label("StartText", rt, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 70f), "Hold gas to start!", 48)
             .SceneObject.AddComponent<StartTextScript>();
+        // Shown only where tilt steers: the desktop has no tilt sensor.
+        Label("TiltInfo", rt, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1100f, 60f), "Tilt steering is off in arena races", 40)
+            .SceneObject.AddComponent<ArenaTiltSensorInfo>();
 
         var restarting = Rect("RestartingUI", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         restarting.Stretch();

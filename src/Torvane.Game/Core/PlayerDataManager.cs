@@ -258,4 +258,16 @@ public partial class PlayerDataManager : Behaviour
 
     // Without a hub (a model made on its own) there is no shop to offer.
     private static void LaunchShop() => GameHub.Data?.LaunchIAPScreen();
+
+    /// <summary>Takes <paramref name="typed"/> as the player's name: blanks round it dropped, cut to
+    /// <see cref="maxPlayerNameLength"/> characters. A name of blanks only is refused (false) and the
+    /// name stays.</summary>
+    public bool TakeName(string typed)
+    {
+        string name = typed.Trim();
+        if (name.Length == 0)
+            return false;
+        PlayerName = name.Length > maxPlayerNameLength ? name[..maxPlayerNameLength] : name;
+        return true;
+    }
 }

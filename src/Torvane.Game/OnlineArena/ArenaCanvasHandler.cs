@@ -131,13 +131,8 @@ public partial class ArenaCanvasHandler : Behaviour
     /// taken and sent to the backend; one made only of blanks is refused and the dialog stays.</summary>
     public void ChangeName()
     {
-        if (nameInput is null)
+        if (nameInput is null || !Hub.mPlayerDataManager.TakeName(nameInput.Content))
             return;
-        string name = nameInput.Content.Trim();
-        if (name.Length == 0)
-            return;
-        var player = Hub.mPlayerDataManager;
-        player.PlayerName = name.Length > player.maxPlayerNameLength ? name[..player.maxPlayerNameLength] : name;
         Hub.mPlayFabManager.UpdatePlayfabPlayerName();
         NameDialog()?.SetActive(false);
     }
