@@ -53,6 +53,12 @@ public class DailyPrizeManager : Behaviour
     {
         if (GameHub.Arena is not { } arena || !arena.gotDataFromPF || haveWeBeenRewardedToday || pressedClaim)
             return;
+        // A guided tour points at the menu's controls: the calendar would cover them, so it waits.
+        if (GameHub.Race is { showingUpgradeTutorial: true } or { showingArenaTutorial: true })
+        {
+            Show(false);
+            return;
+        }
         currentDay = arena.nextDayRewardIndex;
         haveWeBeenRewardedToday = GameTime.now < arena.nextRewardTime;
         if (currentDay > DailyPrizes.Days)

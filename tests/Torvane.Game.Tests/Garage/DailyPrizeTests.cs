@@ -79,6 +79,19 @@ public sealed class DailyPrizeClaimTests : BackendHubTest
     }
 
     [Fact]
+    public void ADueCalendar_WaitsForAGuidedTourToEnd()
+    {
+        var calendar = StartCalendar();
+        Hub.mGameEngine.showingUpgradeTutorial = true;
+        Engine.Step(Engine.Options.FixedFrameSeconds);
+        Assert.False(calendar.canvas!.Enabled);
+
+        Hub.mGameEngine.showingUpgradeTutorial = false;
+        Engine.Step(Engine.Options.FixedFrameSeconds);
+        Assert.True(calendar.canvas.Enabled);
+    }
+
+    [Fact]
     public void AnAcceptanceAfterTheWait_IsStillPaid()
     {
         var calendar = StartCalendar();
