@@ -20,15 +20,16 @@ public static class SplashScene
     /// <summary>The scene's path in the scene list.</summary>
     public const string Path = "Scenes/" + Name;
 
-    /// <summary>Builds the scene: the hub, the logo and the behaviour that opens the menu.</summary>
+    /// <summary>Builds the scene: the logo, the behaviour that opens the menu, and the hub, placed
+    /// once the logo is on the screen so that the game's first picture comes at once.</summary>
     public static void Build(Scene scene)
     {
-        FrontendScenes.PlaceHub();
         var root = Canvas("SplashCanvas", 0);
         FrontendLook.Backdrop(root.Transform);
         Logo.Build("Logo", root.Transform, new Vector2(0f, 40f));
         Label("Tagline", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f),
             "Physics. Flips. Finish lines.", 40, FontStyle.Regular, color: Muted);
         root.AddComponent<SplashControl>();
+        root.AddComponent<PlaceHubAfterFirstFrame>();
     }
 }

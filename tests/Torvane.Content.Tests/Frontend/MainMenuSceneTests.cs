@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Content.Frontend;
+using Torvane.Content.Hub;
 using Torvane.Content.Scenes;
 using Torvane.Game.Core;
 using Torvane.Game.Frontend;
@@ -57,11 +58,15 @@ public sealed class MainMenuSceneTests : EngineTest
     }
 
     [Fact]
-    public void Splash_OpensTheMenuOnTheGarageAfterTwoSeconds()
+    public void Splash_ShowsItsFirstFrameBeforeTheHubIsBuilt_ThenOpensTheMenuOnTheGarageAfterTwoSeconds()
     {
         Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
         Engine.Scenes.LoadNow(SplashScene.Name);
-        Step(110);
+        Step(1);
+        Assert.Null(SceneObject.Find(HubObject.ObjectName));
+        Step(1);
+        Assert.NotNull(SceneObject.Find(HubObject.ObjectName));
+        Step(108);
         Assert.Equal(SplashScene.Name, Engine.Scenes.ActiveName);
         Step(20);
 
