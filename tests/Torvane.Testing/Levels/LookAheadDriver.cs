@@ -49,6 +49,9 @@ public sealed class LookAheadDriver
     private const float MovingSpeed = 3f;
     // Lighter than this and not held by anything, a body is pushed aside, not driven on.
     private const float LooseMass = 50f;
+    // Looking for the deck a lift rises to: a little over the car's wheels, a car's length ahead.
+    private const float WallRayHeight = 0.5f;
+    private const float WallReach = 8f;
 
     private readonly InputSystem keys;
     private readonly SceneObject car;
@@ -333,8 +336,14 @@ public sealed class LookAheadDriver
         if (!physics.RayCast(at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 3f, triggers: QueryTriggers.Ignore, ignoredBody: body)
             || under.SceneObject.Transform.IsChildOf(car.Transform) || under.SceneObject.CompareTag("car"))
             return false;
+        // A lift is worth riding where it lifts the car to a deck that stands ahead like a wall; one
+        // whose road goes on level is driven over.
         if (under.SceneObject.GetComponentInParent<LiftingContainer>() is { } lift)
-            return lift.cardirection != 0f;
+            return lift.cardirection != 0f && WallAhead(at);
         return under.RigidBody is { } carrier && !IsLoose(carrier) && carrier.Velocity.LengthSquared() > 0.1f;
     }
+
+    private bool WallAhead(Vector3 at) =>
+        physics.RayCast(at + new Vector3(0f, WallRayHeight, 0f), Vector3.UnitX, out var wall, WallReach, triggers: QueryTriggers.Ignore, ignoredBody: body)
+        && !IsLoose(wall.RigidBody);
 }
