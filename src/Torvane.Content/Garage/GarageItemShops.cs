@@ -86,16 +86,23 @@ public static class GarageItemShops
     // A round orange mark with "!" on the button's corner, pulsing while the item is affordable.
     private static void Bubble(RectTransform button, ShopItem item)
     {
-        var rect = Rect("Suggestion", button, new Vector2(0f, 1f), new Vector2(-12f, 12f), new Vector2(40f, 40f));
+        var mark = SuggestionMark(button);
+        var bubble = mark.SceneObject.AddComponent<AddSuggestionToBuyItem2>();
+        bubble.thisItem = item;
+        bubble.hideTarget = mark.SceneObject;
+    }
+
+    /// <summary>The suggestion bubbles' mark: a round orange "!" in <paramref name="button"/>'s top left corner.</summary>
+    public static RectTransform SuggestionMark(RectTransform button)
+    {
+        var rect = Rect("Suggestion", button, new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(40f, 40f));
         rect.Pivot = Centre;
         var image = rect.SceneObject.AddComponent<Image>();
         image.SetPanel(Orange, 20f, Color.White);
         image.BorderWidth = 3f;
         image.RaycastTarget = false;
         Label("Mark", rect, Centre, Vector2.Zero, new Vector2(40f, 40f), "!", 28);
-        var bubble = rect.SceneObject.AddComponent<AddSuggestionToBuyItem2>();
-        bubble.thisItem = item;
-        bubble.hideTarget = rect.SceneObject;
+        return rect;
     }
 
     // ---- paint ----
@@ -232,6 +239,7 @@ public static class GarageItemShops
         price.purchaseText = text;
         price.shopItemType = ShopItem.ShopMagnet;
         buy.SceneObject.GetComponent<SetBuyButtonVisibility>()!.child = button.SceneObject;
+        SuggestionMark((RectTransform)button.Transform).SceneObject.AddComponent<AddSuggestionToUpgradeItem>().thisItem = ShopItem.ShopMagnet;
         return shop;
     }
 

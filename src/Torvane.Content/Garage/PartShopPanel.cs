@@ -82,6 +82,8 @@ public static class PartShopPanel
             ShopArt.Picture("Icon", button.Transform, Top, new Vector2(0f, -12f), new Vector2(110f, 110f), PartIcons.OfType(type)[4]);
             Label("Caption", button.Transform, Bottom, new Vector2(0f, 8f), new Vector2(150f, 40f), TypeCaptions[type], 22);
         }
+        // Over the engine button: an upgrade the coins (and notes) pay for waits in the shop.
+        GarageItemShops.SuggestionMark((RectTransform)bar.GetChild(0)).SceneObject.AddComponent<AddSuggestionToUpgrade>();
     }
 
     // The part camera's picture over the grid of the ten part buttons, on the right.

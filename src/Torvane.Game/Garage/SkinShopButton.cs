@@ -9,7 +9,8 @@ namespace Torvane.Game.Garage;
 /// paint panel or the part shop is open.</summary>
 public class SkinShopButton : Behaviour
 {
-    private const int NitroOpensAtLevel = 9;
+    /// <summary>The Arizona level (by index) whose opening opens the nitro shop.</summary>
+    public const int NitroOpensAtLevel = 9;
 
     public SceneObject? locked;
     public SceneObject? nitroLocked;
