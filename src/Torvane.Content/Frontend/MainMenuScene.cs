@@ -9,7 +9,8 @@ namespace Torvane.Content.Frontend;
 
 /// <summary>The main menu scene "MainScene": the player's car in the 3D garage under the orbiting
 /// camera, the four tab panels in a strip that swipes, the tab bar with the balances, the quit
-/// dialog, the daily prize calendar, and the logo transition that opens it.</summary>
+/// dialog, the daily prize calendar, the quick exchange of notes for coins, and the logo transition
+/// that opens it.</summary>
 public static class MainMenuScene
 {
     /// <summary>The scene's index: the game counts every index above it as a level.</summary>
@@ -40,6 +41,7 @@ public static class MainMenuScene
         settingsButton.Transform.SetAsFirstSibling();
         TutorialCanvasBuilder.Build(panels[(int)MenuItems.Garage], panels[(int)MenuItems.Online], bar, settingsButton);
         Garage.DailyPrizeCalendar.Build();
+        Garage.ExchangeDialog.Build(bar);
 
         var handler = new SceneObject("MainMenu").AddComponent<MainMenuHandler>();
         handler.GarageCanvas = panels[(int)MenuItems.Garage];

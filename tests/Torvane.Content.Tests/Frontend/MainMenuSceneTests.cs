@@ -179,6 +179,17 @@ public sealed class MainMenuSceneTests : EngineTest
         Assert.False(Hub.doNotMoveTheMainCanvas);
     }
 
+    [Fact]
+    public void TheMenu_OffersTheQuickExchange_AndNoNotesCheat()
+    {
+        // Every click that pays coins or notes either exchanges notes or plays an advert: the
+        // developers' notes cheat is on no screen.
+        OpenMenu();
+        var handlers = SceneObject.FindComponents<Button>().SelectMany(b => b.OnClick.Handlers).Select(h => h.MethodName).ToHashSet();
+        Assert.DoesNotContain("Hackcoins", handlers);
+        Assert.Contains(nameof(IAPscript.ShowIAPScreen), handlers);
+    }
+
     // ---- the level select ----
 
     private Transform Tile(Theme theme, int level) => Select.themes[(int)theme].Transform.GetChild(level).GetChild(0);
