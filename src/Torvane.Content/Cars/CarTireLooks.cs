@@ -25,7 +25,7 @@ public static class CarTireLooks
         var at = basic.LocalPosition;
         var look = wheelModel.AddComponent<ChangeTireAppearance>();
         look.BasicTire1 = basic.SceneObject;
-        look.spikesSmall = Ring(basic, "Saw Blades", 8, r * 1.02f, new Vector3(w * 0.3f, r * 0.16f, r * 0.22f), 0.5f, Blade);
+        look.spikesSmall = Ring(basic, "Saw Blades", 8, r * 1.04f, new Vector3(w * 0.45f, r * 0.22f, r * 0.3f), 0.5f, Blade);
         look.spikesSmallHeavy = Ring(basic, "Spikes", 12, r * 1.02f, new Vector3(w * 0.8f, r * 0.14f, r * 0.08f), 0f, Spike);
 
         var mid = new SceneObject("Mid Tire", wheelModel.Transform);

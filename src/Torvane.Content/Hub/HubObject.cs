@@ -32,6 +32,7 @@ public static class HubObject
         res.carSFX = CarSounds.Make();
         // The suspension looks take their frame materials from the registry.
         res.materials = CarSuspensionLooks.FrameMaterials;
+        res.miscellaneous = Garage.RegistryEffects.Build();
         // Arena and racing races count down on the registry's countdown canvas.
         res.canvases = CountdownCanvasBuilder.RegistryCanvases();
         var data = hub.AddComponent<GameData>();
