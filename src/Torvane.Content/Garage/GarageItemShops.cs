@@ -41,6 +41,7 @@ public static class GarageItemShops
         locks.nitroLocked = FrontendLook.Lock("Locked", nitroButton, new Vector2(1f, 1f), new Vector2(10f, 10f), 44f).SceneObject;
         locks.buttons = bar.SceneObject;
         locks.paintShop = paint.selfPanel;
+        locks.itemPanels = [nitro.selfPanel!, magnet.selfPanel!];
         locks.partShop = panel.SceneObject.GetComponentInChildren<GarageShop>(includeInactive: true)?.SceneObject;
     }
 

@@ -6,7 +6,7 @@ namespace Torvane.Game.Garage;
 
 /// <summary>The garage's bar of item buttons: the paint button locked on the school bus and on a
 /// closed car, the nitro button locked until the tenth Arizona level opens, the bar hidden while the
-/// paint panel or the part shop is open.</summary>
+/// paint, nitro or magnet panel or the part shop is open.</summary>
 public class SkinShopButton : Behaviour
 {
     /// <summary>The Arizona level (by index) whose opening opens the nitro shop.</summary>
@@ -19,6 +19,9 @@ public class SkinShopButton : Behaviour
 
     /// <summary>The part shop's panel: the bar also hides while it is open.</summary>
     public SceneObject? partShop;
+
+    /// <summary>The nitro and magnet panels, which the bar would cover: it hides while one is open.</summary>
+    public List<SceneObject> itemPanels = [];
 
     private Button? paintButton;
     private Button? nitroButton;
@@ -44,6 +47,16 @@ public class SkinShopButton : Behaviour
         if (nitroButton.IsAlive())
             nitroButton.Interactable = nitroOpen && !tutorial;
         if (buttons.IsAlive())
-            buttons.SetActive(!(paintShop.IsAlive() && paintShop.ActiveSelf) && !(partShop.IsAlive() && partShop.ActiveInHierarchy));
+            buttons.SetActive(!(paintShop.IsAlive() && paintShop.ActiveSelf) && !(partShop.IsAlive() && partShop.ActiveInHierarchy) && !AnItemPanelIsOpen());
+    }
+
+    private bool AnItemPanelIsOpen()
+    {
+        for (int i = 0; i < itemPanels.Count; i++)
+        {
+            if (itemPanels[i].IsAlive() && itemPanels[i].ActiveSelf)
+                return true;
+        }
+        return false;
     }
 }

@@ -137,4 +137,24 @@ public sealed class ItemShopTests : ItemShopFixture
         Assert.Equal(39, Player.notes);
         Assert.False(Player.skinsAvailable[0][3]);
     }
+
+    [Fact]
+    public void TheItemBar_StepsAsideWhileTheNitroPanelIsOpen()
+    {
+        StartGame();
+        var garage = Rect("Garage", Canvas("Menu", 0).Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Torvane.Content.Garage.GarageItemShops.Build(garage, null);
+        var bar = garage.Find("ItemButtons")!.SceneObject;
+        var nitro = garage.Find("NitroPanel")!.SceneObject;
+        Frame();
+        Assert.True(bar.ActiveSelf);
+
+        nitro.SetActive(true);
+        Frame();
+        Assert.False(bar.ActiveSelf);
+
+        nitro.SetActive(false);
+        Frame();
+        Assert.True(bar.ActiveSelf);
+    }
 }
