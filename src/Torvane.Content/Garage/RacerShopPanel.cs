@@ -18,7 +18,7 @@ public static class RacerShopPanel
 
     // The stage stands far under the garage floor, where the menu camera never looks.
     private static readonly Vector3 StageAt = new(0f, -80f, 0f);
-    private const int PictureWidth = 360, PictureHeight = 480;
+    private const int PictureWidth = 300, PictureHeight = 400;
 
     /// <summary>Builds the shop (hidden) under <paramref name="garagePanel"/>; returns its object.</summary>
     public static SceneObject Build(RectTransform garagePanel)
@@ -118,10 +118,10 @@ public static class RacerShopPanel
         camera.ClearColor = Color.FromHex("#1E242C");
         camera.TargetTexture = picture;
         camera.Depth = -1f;
-        // Every other frame is enough for a figure turning slowly.
+        // One frame in three is enough for a figure turning slowly, and keeps the second view cheap.
         var refresh = cameraObject.AddComponent<PartCameraRefresh>();
         refresh.Camera = camera;
-        refresh.Every = 2;
+        refresh.Every = 3;
         stage.SetActive(false);
         return stage;
     }
