@@ -163,6 +163,25 @@ public sealed class PropBuilderTests : EngineTest
     }
 
     [Fact]
+    public void ARowOfParkedBuses_StandsFromWhereItIsPut_AndCarriesACarOnItsRoofs()
+    {
+        Build("prop bus 60 count=3\n");
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        float Top(float x) => physics.RayCast(new Vector3(x, 30f, 0.3f), -Vector3.UnitY, out var hit, 60f, triggers: QueryTriggers.Ignore) ? hit.Point.Y : float.NaN;
+
+        Assert.Equal(0f, Top(59.5f), 2);
+        // Three buses of 10 m with a little room between them, under one roof line.
+        Assert.Equal(2.9f, Top(60.5f), 2);
+        Assert.Equal(2.9f, Top(80.2f), 2);
+        Assert.Equal(2.9f, Top(90.5f), 2);
+        Assert.Equal(0f, Top(91.5f), 2);
+
+        var car = PhysicsScenes.BoxCar(new Vector3(75f, 4.5f, 0f));
+        Run(1.5f);
+        Assert.InRange(car.Position.Y, 2.9f, 3.6f);
+    }
+
+    [Fact]
     public void ATunnel_HidesItsNearWall_WhileTheCarIsInside()
     {
         Build("prop tunnel 100 length=24\n");

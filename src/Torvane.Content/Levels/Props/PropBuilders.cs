@@ -34,6 +34,7 @@ public static class PropBuilders
         ["trainobstacle"] = TrainProps.Obstacle,
         ["container"] = QuayProps.Container,
         ["warehouse"] = QuayProps.Warehouse,
+        ["bus"] = BusProps.Bus,
     };
 
     /// <summary>The kind names, for messages and docs.</summary>
