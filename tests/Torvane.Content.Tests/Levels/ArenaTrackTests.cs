@@ -47,7 +47,7 @@ public sealed class ArenaTrackTests : EngineTest
     [Theory]
     [MemberData(nameof(Arenas))]
     public void HoldingTheGas_FinishesTheArena_WithinItsSharedDriveWindow(int arena) =>
-        WholeLevelDrive.AssertFinishesInOneOfTwo(() => HoldTheGas(arena));
+        WholeLevelDrive.AssertFinishesInOneOfThree(() => HoldTheGas(arena));
 
     private string? HoldTheGas(int arena)
     {

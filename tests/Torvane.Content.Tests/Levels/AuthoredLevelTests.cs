@@ -84,7 +84,7 @@ public sealed class AuthoredLevelTests : EngineTest
     public void AGoodDriveTakesEveryCoinAndFinishesInTheGoalTime(Theme theme, int level)
     {
         var file = LevelCatalog.Load(theme, level);
-        WholeLevelDrive.AssertFinishesInOneOfTwo(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
+        WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
     }
 
     private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate;

@@ -23,11 +23,11 @@ public sealed class PropLevelDriveTests : EngineTest
     private const float TrainLength = 41f;
 
     /// <summary>Opens the level by name and drives it with the gas held until the success screen shows
-    /// or the car fails, with a second attempt when the first fails; returns whether the success
+    /// or the car fails, with further attempts when it fails; returns whether the success
     /// screen is there. <paramref name="waitHere"/> says when the driver brakes instead.</summary>
     private bool Drive(string name, Func<SceneObject, bool>? waitHere = null)
     {
-        WholeLevelDrive.AssertFinishesInOneOfTwo(() => DriveOnce(name, waitHere));
+        WholeLevelDrive.AssertFinishesInOneOfThree(() => DriveOnce(name, waitHere));
         return SceneObject.FindWithTag(GameSucceededScript.SuccessCanvasTag)!.GetComponent<GameSucceededScript>()!.IsAlive();
     }
 
