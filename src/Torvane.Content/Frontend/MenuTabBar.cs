@@ -120,19 +120,16 @@ public static class MenuTabBar
     private static void ArenaSuggestion(SceneObject onlineTab)
     {
         var holder = Rect("ArenaSuggestion", onlineTab.Transform, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
-        var bubble = Rect("Bubble", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(150f, 30f));
+        var bubble = Rect("Bubble", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(150f, 40f));
         bubble.Pivot = new Vector2(0.5f, 1f);
-        var tail = Rect("Tail", bubble, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(12f, 12f));
-        tail.Pivot = new Vector2(0.5f, 0.5f);
-        tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        var tailImage = tail.SceneObject.AddComponent<Image>();
-        tailImage.SetPanel(Color.White, 2f);
-        tailImage.RaycastTarget = false;
-        var box = Rect("Box", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 30f)).SceneObject.AddComponent<Image>();
+        var tail = Rect("Tail", bubble, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(16f, 10f)).SceneObject.AddComponent<Image>();
+        tail.Sprite = BubbleTail;
+        tail.RaycastTarget = false;
+        var box = Rect("Box", bubble, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 30f)).SceneObject.AddComponent<Image>();
         box.SetPanel(Color.White, 15f, default, Color.FromHex("#00000055"));
         box.ShadowSize = 6f;
         box.RaycastTarget = false;
-        var text = Rect("Text", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 26f)).SceneObject.AddComponent<Text>();
+        var text = Rect("Text", box.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 26f)).SceneObject.AddComponent<Text>();
         text.Content = "Race other players!";
         text.FontSize = 14;
         text.FontStyle = FontStyle.Bold;
@@ -143,6 +140,12 @@ public static class MenuTabBar
         script.theSpeechBubble = bubble.SceneObject;
         script.arenaTabObj = onlineTab;
     }
+
+    private static Sprite? bubbleTail;
+
+    // The bubble's tail: a white triangle pointing up at the tab.
+    private static Sprite BubbleTail => bubbleTail ??= new Sprite(Texture2D.Paint(32, 20,
+        (u, v) => Color.White.WithAlpha(Math.Clamp((v - MathF.Abs(u - 0.5f) * 2f) * 20f + 0.5f, 0f, 1f))), "BubbleTail");
 
     // A pill with the currency's icon and its balance at one end of the bar; coins pulse when they rise.
     private static void Balance(RectTransform bar, bool coins)

@@ -14,7 +14,8 @@ using Torvane.Testing;
 namespace Torvane.Content.Tests.OnlineArena;
 
 /// <summary>The name plates of the shipped cars in an arena race: each hangs over its car as the level
-/// camera sees it, with the driver's name and flag, the player's drawn over the ghost's; the flag
+/// camera sees it, with the driver's name and flag, the ghost's above the player's while they run
+/// side by side, both gone once the race is settled; the flag
 /// table holds every country the drive store hands out.</summary>
 public sealed class NamePlateTests : EngineTest
 {
@@ -50,6 +51,9 @@ public sealed class NamePlateTests : EngineTest
         Assert.Equal(hub.mResources!.Flag(hub.mPlayerDataManager.mCountryCode.ToLowerInvariant()), player.Flag.Sprite);
         Assert.Equal(hub.mResources.Flag(opponent.cc!.ToLowerInvariant()), ghost.Flag.Sprite);
         Assert.True(player.Canvas.SortOrder > ghost.Canvas.SortOrder, "the player's plate is drawn on top");
+        // Side by side at the start, the ghost's plate stands over the player's, clear of it.
+        Assert.InRange(MathF.Abs(SceneObject.FindWithTag("car")!.Transform.Position.X - SceneObject.FindWithTag("ghostcar")!.Transform.Position.X), 0f, 6f);
+        Assert.True(Drawn(ghost.Background)!.Value.Y > Drawn(player.Background)!.Value.YMax, "the plates overlap");
 
         foreach (var (car, plate) in (ReadOnlySpan<(string, PlateParts)>)[("car", player), ("ghostcar", ghost)])
         {
@@ -61,6 +65,14 @@ public sealed class NamePlateTests : EngineTest
             Assert.InRange(drawn.Value.Center.X, seen.X / Camera.Main.PixelWidth * screen.X - 10f, seen.X / Camera.Main.PixelWidth * screen.X + 10f);
             Assert.True(drawn.Value.Y > seen.Y / Camera.Main.PixelHeight * screen.Y, car + "'s plate is not over it");
         }
+
+        // The race is settled (here the player's car gave up): neither plate is in the photo finish.
+        var end = hub.arenaFinishedScript!;
+        end.SceneObject.SetActive(true);
+        end.GameLost();
+        Engine.StepFrames(1);
+        Assert.False(player.Canvas.SceneObject.ActiveSelf);
+        Assert.False(ghost.Canvas.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -81,7 +93,7 @@ public sealed class NamePlateTests : EngineTest
     {
         var plate = SceneObject.FindWithTag(carTag)!.Transform.Find(Drivetrain.NamePlateName)!;
         Assert.True(plate.SceneObject.ActiveInHierarchy, carTag + "'s plate is hidden");
-        var pill = plate.Find("Plate")!;
+        var pill = plate.Find("Plate")!.Find("Pill")!;
         return new PlateParts(plate.SceneObject.GetComponent<Canvas>()!, pill.SceneObject.GetComponent<Image>()!,
             pill.Find("Flag")!.SceneObject.GetComponent<Image>()!, pill.Find("Name")!.SceneObject.GetComponent<Text>()!);
     }
