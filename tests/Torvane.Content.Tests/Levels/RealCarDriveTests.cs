@@ -150,7 +150,7 @@ public sealed class RealCarDriveTests : EngineTest
     [InlineData(CarType.ECarCharger)]
     [InlineData(CarType.ECarMonsterBus)]
     [InlineData(CarType.EChopper)]
-    public void WithTheGasHeld_EveryCarGoesRoundBothRingsOfRingAfterAnother_AtTheFirstAttempt(CarType carType)
+    public void WithTheGasHeld_EveryCarGoesRoundEveryRingOfRingAfterAnother_AtTheFirstAttempt(CarType carType)
     {
         Open("Ring after another", carType);
         var race = Hub.mGameEngine;
