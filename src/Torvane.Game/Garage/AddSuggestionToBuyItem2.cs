@@ -1,43 +1,15 @@
-using System.Numerics;
-using Torvane.Game.Core;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Garage;
 
-/// <summary>A suggestion bubble beside an item button: it pulses while the player can afford the
-/// item (every full five notes counting as 500 coins) and goes for good once the player cannot.</summary>
-public class AddSuggestionToBuyItem2 : Behaviour
+/// <summary>A suggestion bubble beside an item button; when it goes, it hides the object it marks.</summary>
+public class AddSuggestionToBuyItem2 : ItemSuggestionBubble
 {
-    public Vector3 originaScale;
-    public ShopItem thisItem;
-
     /// <summary>Hidden when the bubble goes.</summary>
     public SceneObject? hideTarget;
-    public bool couldYouAffordBefore;
-
-    public bool CanYouAffordUpgrade() => SuggestionBubble.CanAfford(thisItem);
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        originaScale = Transform.LocalScale;
-        couldYouAffordBefore = CanYouAffordUpgrade();
-        if (!couldYouAffordBefore)
-        {
-            // Never shown, it never comes back: nothing to watch.
-            DismissThis();
-            return;
-        }
-        PulsateUp();
-        StartSequence(SuggestionBubble.DismissWhenUnaffordable(thisItem, DismissThis));
-    }
-
-    public void PulsateUp() => SuggestionBubble.Pulse(SceneObject, originaScale, up: true, nameof(PulsateDown));
-
-    public void PulsateDown() => SuggestionBubble.Pulse(SceneObject, originaScale, up: false, nameof(PulsateUp));
-
-    /// <summary>Hides the bubble.</summary>
-    public void DismissThis()
+    public override void DismissThis()
     {
         if (hideTarget.IsAlive())
             hideTarget.SetActive(false);
