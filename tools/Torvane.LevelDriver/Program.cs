@@ -24,8 +24,8 @@ Theme[] themes = [Theme.EArizona, Theme.EPort, Theme.EGoldenGate];
 string root = Directory.GetCurrentDirectory();
 string? traceFolder = TakeOption(ref args, "--trace");
 int jobs = int.TryParse(TakeOption(ref args, "--jobs"), out int asked) ? Math.Max(1, asked) : 4;
-// Theme words or file names ("arizona", "port-03") pick the levels to drive; the table is written
-// only when every level is driven.
+// Theme words or file names ("arizona", "port-03", "city-11") pick the levels to drive, of any
+// theme; the table is written only when every level is driven.
 bool Picked(Theme theme, int level) => args.Length == 0
     || args.Contains(LevelReader.ThemeWord(theme))
     || args.Contains(Path.GetFileNameWithoutExtension(LevelCatalog.RelativePath(theme, level)));
@@ -33,7 +33,7 @@ bool Picked(Theme theme, int level) => args.Length == 0
 string dataFolder = Directory.CreateTempSubdirectory("torvane-levels-").FullName;
 
 var files = LevelCatalog.Authored()
-    .Where(l => themes.Contains(l.Theme) && Picked(l.Theme, l.Level))
+    .Where(l => (args.Length > 0 || themes.Contains(l.Theme)) && Picked(l.Theme, l.Level))
     .Select(l => FileName(l.Theme, l.Level))
     .ToList();
 if (args.Length == 0 && jobs > 1)
