@@ -3,6 +3,7 @@ using Torvane.Content.Cars;
 using Torvane.Content.Levels.Props;
 using Torvane.Content.LevelScreens;
 using Torvane.Content.Scenes.TestCourse;
+using Torvane.Game.Core;
 using Torvane.Game.Garage;
 using Torvane.Game.Level;
 using Torvane.Game.Vehicle;
@@ -47,7 +48,8 @@ public static class LevelBuilder
     /// <summary>Builds <paramref name="level"/> into the active scene.</summary>
     public static void Build(LevelFile level)
     {
-        var look = level.Accent is { } accent ? ThemeLooks.ForArena(accent, level.Sky) : ThemeLooks.For(level.Theme, level.Sky);
+        var theme = LookOf(level);
+        var look = level.Accent is { } accent ? ThemeLooks.ForArena(accent, level.Sky) : ThemeLooks.For(theme, level.Sky);
         var profile = TrackProfile.Of(level);
         float floor = profile.LowestPoint - PitDepth;
         SetSky(look);
@@ -61,13 +63,18 @@ public static class LevelBuilder
             AddItem(item, profile, items.Transform);
         PropBuilders.Build(level, profile);
         var scenery = new SceneObject("Scenery");
-        foreach (var (name, mesh) in ThemeScenery.Build(level.Theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
+        foreach (var (name, mesh) in ThemeScenery.Build(theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
             AddMesh(name, mesh, scenery.Transform, castShadows: false);
         // After the finish lines: the display raises their trigger boxes when it is made.
         LevelCanvases.Build();
         if (level.DriveIn)
             DriveInCamera.Add(cameraObject, profile, car);
     }
+
+    /// <summary>The theme whose look <paramref name="level"/> is drawn in: its own, but a cop chase on
+    /// dusty ground runs through the desert, in Arizona's rock, sky and scenery.</summary>
+    public static Theme LookOf(LevelFile level) =>
+        level.Theme == Theme.ECopChase && LevelDataManager.HasDustyGround(level.Theme, level.Level) ? Theme.EArizona : level.Theme;
 
     private static void SetSky(ThemeLook look)
     {

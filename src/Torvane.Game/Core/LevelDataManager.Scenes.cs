@@ -120,12 +120,16 @@ public partial class LevelDataManager
     {
         if (arenaLevel)
             return sceneName is "ArenaLevel001" or "ArenaLevel005" or "ArenaLevel008";
-        return theme switch
-        {
-            Theme.EArizona => level != 7,
-            Theme.ERacing => level % RacingTracks < 3,
-            Theme.ECopChase => level is 4 or 5 or 7 or 8,
-            _ => false,
-        };
+        return HasDustyGround(theme, level);
     }
+
+    /// <summary>Whether level <paramref name="level"/> (from 0) of <paramref name="theme"/> is on
+    /// dusty ground; the level builder draws a cop chase there in the desert.</summary>
+    public static bool HasDustyGround(Theme theme, int level) => theme switch
+    {
+        Theme.EArizona => level != 7,
+        Theme.ERacing => level % RacingTracks < 3,
+        Theme.ECopChase => level is 4 or 5 or 7 or 8,
+        _ => false,
+    };
 }

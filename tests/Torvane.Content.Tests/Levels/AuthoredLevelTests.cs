@@ -10,8 +10,9 @@ using Torvane.Testing.Levels;
 namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
-/// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port
-/// and Golden Gate the look-ahead driver with the player's car and keys, elsewhere a steady drive.</summary>
+/// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port,
+/// Golden Gate and the cop chases the look-ahead driver with the player's car and keys, elsewhere a
+/// steady drive.</summary>
 public sealed class AuthoredLevelTests : EngineTest
 {
     // A drive that holds this speed on the ground is a good drive, not a perfect one.
@@ -87,7 +88,7 @@ public sealed class AuthoredLevelTests : EngineTest
         WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
     }
 
-    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate;
+    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECopChase;
 
     private string? DriveWithTheKeys(LevelFile file)
     {

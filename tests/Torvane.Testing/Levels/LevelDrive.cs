@@ -32,6 +32,21 @@ public static class LevelDrive
     private static bool Airborne(SceneObject car) =>
         car.GetComponent<Drivetrain>() is { areFrontWheelsOnTheGround: false, areBackWheelsOnTheGround: false };
 
+    // How far the nearest police car is behind the car (m; below 0 ahead of it), for a trace.
+    private static string PoliceGap(SceneObject[] police, SceneObject car)
+    {
+        if (police.Length == 0)
+            return "";
+        float nearest = float.PositiveInfinity;
+        foreach (var cop in police)
+        {
+            float gap = car.Transform.Position.X - cop.Transform.Position.X;
+            if (MathF.Abs(gap) < MathF.Abs(nearest))
+                nearest = gap;
+        }
+        return string.Create(CultureInfo.InvariantCulture, $" police {nearest:0.0}");
+    }
+
     /// <summary>Drives level <paramref name="name"/> in <paramref name="engine"/> (whose scene list
     /// holds the level scenes) with <paramref name="carType"/>; <paramref name="trace"/>, when given,
     /// gets a line a frame of where the car is, which is where a level's coins can be put.</summary>
@@ -51,6 +66,7 @@ public static class LevelDrive
         var keys = engine.GetSystem<InputSystem>();
         var good = new LookAheadDriver(keys, engine.GetSystem<PhysicsWorld>(), car);
         var race = hub.mGameEngine;
+        var police = SceneObject.FindAllWithTag(CarCamera.PoliceCarTag);
         float seconds = 0f, lastMove = 0f, bestX = car.Transform.Position.X;
         while (!race.levelFinished && race.failreason == FailReason.ENone && seconds < longestSeconds && seconds - lastMove < StuckSeconds)
         {
@@ -61,7 +77,7 @@ public static class LevelDrive
             engine.Step(Step);
             seconds += Step;
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{seconds:0.00} x {car.Transform.Position.X:0.00} y {car.Transform.Position.Y:0.00} speed {car.GetComponent<RigidBody>()!.Velocity.X:0.0} coins {race.singleRunCoins}{(Airborne(car) ? " air" : "")}{(good.Waiting ? " waiting" : "")}"));
+                $"{seconds:0.00} x {car.Transform.Position.X:0.00} y {car.Transform.Position.Y:0.00} speed {car.GetComponent<RigidBody>()!.Velocity.X:0.0} coins {race.singleRunCoins}{(Airborne(car) ? " air" : "")}{(good.Waiting ? " waiting" : "")}{PoliceGap(police, car)}"));
             float x = car.Transform.Position.X;
             if (x > bestX + StuckProgress || good.Waiting)
             {
