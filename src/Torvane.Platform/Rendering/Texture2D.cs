@@ -62,15 +62,33 @@ public sealed class Texture2D : Texture
 
     /// <summary>An image of <paramref name="width"/> × <paramref name="height"/> pixels whose colour
     /// <paramref name="paint"/> gives for each pixel from its centre's (u, v) in 0-1, v from the top.</summary>
+    /// <remarks>Larger images are painted a row per worker at once, so <paramref name="paint"/> must
+    /// be a pure function of (u, v): the game paints its pictures in code while a scene is built.</remarks>
     public static Texture2D Paint(int width, int height, Func<float, float, Color> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
         var texture = new Texture2D(width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                texture.SetPixel(x, y, paint((x + 0.5f) / width, (y + 0.5f) / height));
+        if (width * height < PixelsWorthWorkers)
+        {
+            for (int y = 0; y < height; y++)
+                texture.PaintRow(y, paint);
+        }
+        else
+        {
+            Parallel.For(0, height, y => texture.PaintRow(y, paint));
+        }
         texture.Apply();
         return texture;
+    }
+
+    // Below this many pixels handing rows to workers costs more than it saves.
+    private const int PixelsWorthWorkers = 64 * 64;
+
+    private void PaintRow(int y, Func<float, float, Color> paint)
+    {
+        float v = (y + 0.5f) / height;
+        for (int x = 0; x < width; x++)
+            SetPixel(x, y, paint((x + 0.5f) / width, v));
     }
 
     private int Index(int x, int y)
