@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Torvane.Game.Core;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Ui;
@@ -49,15 +50,10 @@ public static class ThemePictures
     }
 
     private static readonly string[] ContainerColors = ["#C8402E", "#2F6FB8", "#3E9A4E", "#E07A1F"];
-    private static readonly Dictionary<string, Color> colors = [];
+    private static readonly ConcurrentDictionary<string, Color> colors = [];
 
-    // Painting asks for the same few colours for every pixel: parse each text once.
-    private static Color C(string hex)
-    {
-        if (!colors.TryGetValue(hex, out var color))
-            colors[hex] = color = Color.FromHex(hex);
-        return color;
-    }
+    // Painting asks for the same few colours for every pixel, a row per worker: parse each text once.
+    private static Color C(string hex) => colors.GetOrAdd(hex, Color.FromHex);
 
     private static Func<float, float, Color> Painter(Theme theme) => theme switch
     {
