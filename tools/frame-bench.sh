@@ -2,7 +2,7 @@
 # The frame benchmark: opens every level in the window with the gas held and the frame cap off,
 # records FRAMES frames after the fly-in and prints one table row per level (frame times, fps, draw
 # calls, triangles, resident memory, the step / draw / swap split, the start to the first frame and
-# the level's load time); run without levels, it does the same for the menu (MainScene) last.
+# the level's load time, first and again with the game running); run without levels, it does the same for the menu (MainScene) last.
 #   bash tools/frame-bench.sh [WxH] [FRAMES] [LEVEL ...]     (defaults: 1280x720, 600, every level)
 # Without a display it runs under Xvfb (tools/setup.sh installs it). Build first:
 #   dotnet build src/Torvane.Desktop -c Release
@@ -25,7 +25,7 @@ fi
 data=${BENCH_LOGS:-}
 if [ -z "$data" ]; then data=$(mktemp -d); trap 'rm -rf "$data"' EXIT; fi
 echo "$size, $frames frames per level, $(glxinfo -B 2>/dev/null | sed -n 's/.*OpenGL renderer string: //p')"
-printf '| scene | median ms | p95 ms | p99 ms | max ms | fps | draw calls | triangles | memory MB | managed MB | step / draw / swap ms | start s | load ms |\n|---|---|---|---|---|---|---|---|---|---|---|---|---|\n'
+printf '| scene | median ms | p95 ms | p99 ms | max ms | fps | draw calls | triangles | memory MB | managed MB | step / draw / swap ms | start s | load ms | reload ms |\n|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n'
 for level in "${levels[@]}"; do
   run="$data/${level// /_}"; rm -rf "$run"
   dotnet "$dll" --benchmark "$frames" --windowed "$size" --data-dir "$run" --scene "$level" 2>/dev/null | grep '^| ' || echo "| $level | failed |"

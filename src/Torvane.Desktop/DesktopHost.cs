@@ -183,7 +183,7 @@ internal static class DesktopHost
             if (benchmark?.Add(timer, renderer.Counts) == true)
             {
                 timer.Report();
-                Console.WriteLine(benchmark.Row(startSeconds, loadSeconds));
+                Console.WriteLine(benchmark.Row(startSeconds, loadSeconds, FrameBenchmark.Reload(engine)));
                 return 0;
             }
         }

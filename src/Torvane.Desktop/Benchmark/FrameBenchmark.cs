@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Torvane.Desktop.Rendering;
 using Torvane.Game.Core;
@@ -10,7 +11,8 @@ namespace Torvane.Desktop.Benchmark;
 
 /// <summary>A timedemo of one scene: holds the gas from the start, waits for the level's fly-in to
 /// end, then records a fixed number of frames and prints one table row of their times, the draw
-/// calls and triangles, the resident memory, the start-up and the load time.</summary>
+/// calls and triangles, the resident memory, the start-up, the first load and a second load of the
+/// scene with the game running.</summary>
 internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
 {
     // Frames after the fly-in before recording, so that the camera has settled behind the car.
@@ -71,8 +73,17 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
         return race.raceStarted && !camera.startWithCameraDrive;
     }
 
+    /// <summary>Builds the scene again, as a restart or the way from the menu does with the game
+    /// already running, and returns the seconds it took.</summary>
+    public static double Reload(Engine engine)
+    {
+        long started = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadNow(engine.Scenes.ActiveIndex);
+        return Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
     /// <summary>The recorded frames as one table row.</summary>
-    public string Row(double startSeconds, double loadSeconds)
+    public string Row(double startSeconds, double loadSeconds, double reloadSeconds)
     {
         int n = Math.Max(1, recorded);
         var sorted = frames.AsSpan(0, recorded).ToArray();
@@ -81,7 +92,7 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
         long memory = Environment.WorkingSet / (1024 * 1024);
         long managed = GC.GetTotalMemory(false) / (1024 * 1024);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {managed} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} |");
+            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {managed} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} | {reloadSeconds * 1000.0:F0} |");
     }
 
     private static double Percentile(double[] sorted, double share) =>
