@@ -11,8 +11,9 @@ namespace Torvane.Content.Hub;
 /// <summary>Puts the game's hub into a scene: the object "GameData" with the resource registry and
 /// the hub. The first hub of the process stays for its whole life; one placed by a later scene
 /// removes itself, so every scene that may start the game can place one.</summary>
-/// <remarks>The registry holds the flags, the car templates, the car, interface and music sounds; the
-/// canvases, materials and recorded drives join it with the content that makes them.</remarks>
+/// <remarks>The registry holds the flags, the car templates, the racing opponents' recorded drives,
+/// the car, interface and music sounds; the canvases and materials join it with the content that
+/// makes them.</remarks>
 public static class HubObject
 {
     /// <summary>The hub object's name.</summary>
@@ -29,6 +30,8 @@ public static class HubObject
         res.flags = CountryFlags.All;
         // Every level and the test course spawn their cars from these templates.
         res.cars = CarTemplates.BuildAll();
+        // The racing levels' opponents; each file is read when its level first needs it.
+        res.opponentDriveData = OpponentRecordings.Load();
         res.carSFX = CarSounds.Make();
         // The suspension looks take their frame materials from the registry.
         res.materials = CarSuspensionLooks.FrameMaterials;

@@ -181,20 +181,22 @@ public partial class GameEngine : Behaviour
     /// <summary>The active scene is an arena.</summary>
     public bool IsItArenaLevel() => Engine.Scenes.ActiveName.Contains(ArenaSceneNamePart, StringComparison.Ordinal);
 
-    /// <summary>The current level is raced against a recorded opponent: every Racing level, six
-    /// Wasteland levels and one Arizona level.</summary>
+    /// <summary>The current level is raced against a recorded opponent (<see cref="IsRacingLevel"/>).</summary>
     public bool IsItRacingLevel()
     {
         var levels = GameHub.Required.mLevelDataManager;
-        int level = levels.CurrentLevel;
-        return levels.CurrentTheme switch
-        {
-            Theme.ERacing => true,
-            Theme.EApocalypse => level is 1 or 2 or 5 or 6 or 7 or 9,
-            Theme.EArizona => level == 9,
-            _ => false,
-        };
+        return IsRacingLevel(levels.CurrentTheme, levels.CurrentLevel);
     }
+
+    /// <summary>Whether a level is raced against a recorded opponent: every Racing level, six
+    /// Wasteland levels and one Arizona level.</summary>
+    public static bool IsRacingLevel(Theme theme, int level) => theme switch
+    {
+        Theme.ERacing => true,
+        Theme.EApocalypse => level is 1 or 2 or 5 or 6 or 7 or 9,
+        Theme.EArizona => level == 9,
+        _ => false,
+    };
 
     // The four driving buttons; nitro is cleared apart where the rules say so.
     private void ResetDrivingButtons()

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Torvane.Content.Levels;
+using Torvane.Game.Core;
+using Torvane.Game.OnlineArena;
+using Torvane.Game.Vehicle;
+
+namespace Torvane.DriveRecorder;
+
+/// <summary>The built-in opponents' recordings of every written level, named and carred by the level
+/// camera's own table. An opponent further up the racing levels drives better: the first is beaten by
+/// a beginner, the last only by a good drive on upgraded parts. Each racing track also gets the
+/// default car's good and gas-only times to measure its opponents by.</summary>
+public static class OpponentJobs
+{
+    private const int Opponents = (int)OpponentCarType.EOpponentCarTypeCount;
+    // The row for an opponent value past the seven drives mid-way up the ladder; the Arizona race
+    // (early in the game) low on it, the Wasteland races (late) rising through the theme.
+    private const float OtherRowSkill = 0.5f;
+    private const float ArizonaSkill = 0.2f;
+    private const float FirstWastelandSkill = 0.35f;
+    private const float LastWastelandSkill = 0.85f;
+    private const string BuiltInId = "builtin";
+
+    /// <summary>Every recording to make, written into <paramref name="folder"/>.</summary>
+    public static IEnumerable<RecordingJob> All(string folder)
+    {
+        foreach (var opponent in RacedOpponent.OfWrittenLevels())
+        {
+            if (opponent.Theme == Theme.ERacing && opponent.Opponent == 0)
+                yield return Measure(opponent.Level);
+            yield return Job(folder, opponent);
+        }
+    }
+
+    private static DriverSkill SkillOf(RacedOpponent opponent) => DriverSkill.At(opponent.Theme switch
+    {
+        Theme.ERacing => (int)opponent.Opponent < Opponents ? (int)opponent.Opponent / (Opponents - 1f) : OtherRowSkill,
+        Theme.EArizona => ArizonaSkill,
+        _ => FirstWastelandSkill + (LastWastelandSkill - FirstWastelandSkill) * opponent.Level / (LevelDataManager.NumberOfWastelandLevels - 1),
+    });
+
+    private static RecordingJob Job(string folder, RacedOpponent opponent) => new(opponent.Name, dataFolder =>
+    {
+        var spec = CarSpecs.All[opponent.Template];
+        string scene = LevelCatalog.DisplayName(opponent.Theme, opponent.Level);
+        // A car only opponents drive is raced in the first player car's place.
+        int car = spec.PlayerCar is { } own ? (int)own : 0;
+        var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, scene, car, spec.PlayerCar is null ? opponent.Template : null, SkillOf(opponent),
+            fromOpponentsMark: true);
+        if (race.Record is not { } record)
+            return $"| {opponent.Name} | {scene} | {spec.Name} | FAILED: {race.Outcome} after {tries} tries |";
+        record.id = BuiltInId;
+        record.n = spec.Name;
+        record.cc = "";
+        record.r = 0;
+        Directory.CreateDirectory(folder);
+        byte[] bytes = DriveRecordCodec.ToNrbf(record);
+        File.WriteAllBytes(Path.Combine(folder, opponent.Name + ".bin"), bytes);
+        return string.Create(CultureInfo.InvariantCulture, $"| {opponent.Name} | {scene} | {spec.Name} | {race.Outcome} | {tries} | {bytes.Length / 1024f:0.0} KB |");
+    });
+
+    // The default car on a new player's parts, with the good driver and with the gas held.
+    private static RecordingJob Measure(int track) => new($"track-{track + 1}", dataFolder =>
+    {
+        string scene = LevelCatalog.DisplayName(Theme.ERacing, track);
+        var good = RecordedRace.Run(dataFolder, scene, 0, null, DriverSkill.Plain);
+        var gasOnly = RecordedRace.Run(dataFolder, scene, 0, null, skill: null);
+        return $"| track {track + 1} | {scene} | default car | good {good.Outcome}, gas only {gasOnly.Outcome} |";
+    });
+}
