@@ -23,11 +23,11 @@ public static class LoadingScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the scene: the hub when the game starts here, the screen, and the behaviour
-    /// that loads the chosen scene.</summary>
+    /// <summary>Builds the scene: the screen and the behaviour that loads the chosen scene. When the
+    /// game starts here (a new player's first start) the hub is placed once the screen's first
+    /// picture is shown, and the loading starts then.</summary>
     public static void Build(Scene scene)
     {
-        FrontendScenes.PlaceHub();
         var root = Canvas("LoadingCanvas", 0);
         FrontendLook.Backdrop(root.Transform);
         var screen = root.AddComponent<LoadingScreen>();
@@ -67,6 +67,18 @@ public static class LoadingScene
         spinnerImage.Sprite = MenuArt.Spinner;
         spinnerImage.RaycastTarget = false;
         screen.rotatingImage = spinnerImage;
+        if (!GameHub.Exists)
+            StartWithoutHub(screen);
+    }
+
+    // A new player's first start: the first picture is the first level's landscape, shown before
+    // the hub is placed; the screen starts loading once it is.
+    private static void StartWithoutHub(LoadingScreen screen)
+    {
+        foreach (var picture in new[] { screen.PortBG, screen.CityBG, screen.GoldenGateBG, screen.ApocalypticBG, screen.ArenaBG, screen.ArenaBGBackGround })
+            picture?.SetActive(false);
+        screen.Enabled = false;
+        screen.SceneObject.AddComponent<PlaceHubAfterFirstFrame>().ThenEnable = screen;
     }
 
     private static SceneObject Picture(string name, Transform parent, Theme theme)

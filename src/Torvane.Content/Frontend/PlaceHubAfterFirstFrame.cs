@@ -8,6 +8,9 @@ internal sealed class PlaceHubAfterFirstFrame : Behaviour
 {
     private bool firstFrameDone;
 
+    /// <summary>A behaviour of the scene that needs the hub from its start: enabled once it is placed.</summary>
+    public Behaviour? ThenEnable;
+
     protected override void OnFrame()
     {
         if (!firstFrameDone)
@@ -16,6 +19,8 @@ internal sealed class PlaceHubAfterFirstFrame : Behaviour
             return;
         }
         FrontendScenes.PlaceHub();
+        if (ThenEnable is not null)
+            ThenEnable.Enabled = true;
         Enabled = false;
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.Content.Frontend;
+using Torvane.Content.Hub;
 using Torvane.Content.Scenes;
 using Torvane.Game.Core;
 using Torvane.Game.Frontend;
@@ -30,9 +31,17 @@ public sealed class FrontendScenesTests : EngineTest
     // ---- the loading scene ----
 
     [Fact]
-    public void LoadingScene_OnAFreshDataFolder_GoesToTheFirstArizonaLevel()
+    public void LoadingScene_OnAFreshDataFolder_ShowsTheFirstLevelsPictureBeforeTheHub_ThenGoesToTheFirstArizonaLevel()
     {
         Engine.Scenes.LoadNow(GameScenes.FirstScene());
+        Engine.Step(1f / 60f);
+        Assert.Null(SceneObject.Find(HubObject.ObjectName));
+        var screen = SceneObject.FindComponent<LoadingScreen>()!;
+        Assert.True(screen.ArizonaBG!.ActiveSelf);
+        Assert.False(screen.PortBG!.ActiveSelf);
+        Assert.False(screen.ArenaBG!.ActiveSelf);
+        Engine.Step(1f / 60f);
+        Assert.NotNull(SceneObject.Find(HubObject.ObjectName));
         RunUntilLeft(LoadingScene.Name);
 
         Assert.Equal(Engine.Scenes.List.IndexOfPath(FirstLevelScene), Engine.Scenes.ActiveIndex);
@@ -140,7 +149,9 @@ public sealed class FrontendScenesTests : EngineTest
         Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
         Engine.GetSystem<Torvane.Platform.Ui.CanvasSystem>().SetScreenSize(width, height);
         Engine.Scenes.LoadNow(LoadingScene.Name);
-        Engine.Step(1f / 60f);
+        // The hub comes on the second frame, and the screen starts with it.
+        for (int frame = 0; frame < 3; frame++)
+            Engine.Step(1f / 60f);
         var screen = SceneObject.FindComponent<LoadingScreen>()!;
         Assert.Equal(theme, screen.ArizonaBG!.Transform.LocalScale.X);
         Assert.Equal(arena, screen.ArenaBGBackGround!.Transform.LocalScale.X);

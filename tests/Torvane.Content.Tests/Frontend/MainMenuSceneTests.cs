@@ -83,6 +83,7 @@ public sealed class MainMenuSceneTests : EngineTest
     {
         Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
         Engine.Scenes.LoadNow(LoadingScene.Name);
+        Step(2);
         Hub.mGameEngine.firstTimeLaunch = true;
         Engine.Scenes.LoadNow(MainMenuScene.Name);
         Step(1);
@@ -308,6 +309,7 @@ public sealed class MainMenuSceneTests : EngineTest
     {
         Preferences.SetInt(LoadingScreen.FirstTimeLaunchKey, 0);
         Engine.Scenes.LoadNow(LoadingScene.Name);
+        Step(2);
         for (int level = 0; level < 6; level++)
             Levels.SetLevelOpen(Theme.EPort, level);
         OpenMenu();
