@@ -40,7 +40,7 @@ public static class MechanicArt
     public static Sprite ThumbsUp => thumbsUp ??= Paint("MechanicThumbsUp", Pose.ThumbsUp);
 
     private static Sprite Paint(string name, Pose pose) =>
-        new(Texture2D.Paint(Width, Height, (u, v) => PosePixel(u, v, pose)), name);
+        new(Texture2D.PaintWhenUsed(Width, Height, (u, v) => PosePixel(u, v, pose)), name);
 
     // Width 1 across, y up, the figure's middle at the origin.
     private static Color PosePixel(float u, float v, Pose pose)

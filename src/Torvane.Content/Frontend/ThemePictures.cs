@@ -31,7 +31,7 @@ public static class ThemePictures
     public static Sprite Of(Theme theme)
     {
         int index = Math.Clamp((int)theme, 0, themes.Length - 1);
-        return themes[index] ??= new Sprite(Texture2D.Paint(Width, Height, Painter((Theme)index)), "Theme" + (Theme)index);
+        return themes[index] ??= new Sprite(Texture2D.PaintWhenUsed(Width, Height, Painter((Theme)index)), "Theme" + (Theme)index);
     }
 
     /// <summary>The ten arena pictures, by arena index.</summary>
@@ -44,7 +44,7 @@ public static class ThemePictures
         {
             var accent = ArenaAccents[i];
             int number = i;
-            pictures[i] = new Sprite(Texture2D.Paint(ArenaWidth, ArenaHeight, (u, v) => ArenaPixel(u, v, accent, number)), "Arena" + (i + 1));
+            pictures[i] = new Sprite(Texture2D.PaintWhenUsed(ArenaWidth, ArenaHeight, (u, v) => ArenaPixel(u, v, accent, number)), "Arena" + (i + 1));
         }
         return pictures;
     }

@@ -110,7 +110,7 @@ public static class CountryFlags
     }
 
     private static Sprite Painted(string name, Design design) =>
-        new(Texture2D.Paint((int)(PixelsHigh * Wide), PixelsHigh, (u, v) => design(u * Wide, v)), name);
+        new(Texture2D.PaintWhenUsed((int)(PixelsHigh * Wide), PixelsHigh, (u, v) => design(u * Wide, v)), name);
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 

@@ -7,15 +7,25 @@ public sealed class Texture2D : Texture
     private int width;
     private int height;
     private byte[] pixels;
+    // A picture painted when it is first drawn or read, and its painter until then; a painter that
+    // reads another waiting picture may reach it from several workers at once.
+    private Func<float, float, Color>? painter;
+    private readonly Lock paintLock = new();
 
     /// <summary>A transparent black image of the given size in pixels.</summary>
     public Texture2D(int width, int height)
+        : this(width, height, painted: true)
+    {
+    }
+
+    // A picture that waits for its painter holds no pixels until it is painted.
+    private Texture2D(int width, int height, bool painted)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         this.width = width;
         this.height = height;
-        pixels = new byte[width * height * 4];
+        pixels = painted ? new byte[width * height * 4] : [];
     }
 
     /// <inheritdoc />
@@ -25,11 +35,19 @@ public sealed class Texture2D : Texture
     public override int Height => height;
 
     /// <summary>The pixel bytes, RGBA, rows from the top; edit in place, then <see cref="Apply"/>.</summary>
-    public byte[] Pixels => pixels;
+    public byte[] Pixels
+    {
+        get
+        {
+            PaintIfWaiting();
+            return pixels;
+        }
+    }
 
     /// <summary>The colour at pixel (x, y), y counted from the top.</summary>
     public Color GetPixel(int x, int y)
     {
+        PaintIfWaiting();
         int i = Index(x, y);
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
@@ -37,7 +55,12 @@ public sealed class Texture2D : Texture
     /// <summary>Sets pixel (x, y), y counted from the top; seen after <see cref="Apply"/>.</summary>
     public void SetPixel(int x, int y, Color color)
     {
-        int i = Index(x, y);
+        PaintIfWaiting();
+        Write(Index(x, y), color);
+    }
+
+    private void Write(int i, Color color)
+    {
         pixels[i] = ToByte(color.R);
         pixels[i + 1] = ToByte(color.G);
         pixels[i + 2] = ToByte(color.B);
@@ -56,6 +79,7 @@ public sealed class Texture2D : Texture
             return;
         width = newWidth;
         height = newHeight;
+        painter = null;
         pixels = new byte[width * height * 4];
         Version++;
     }
@@ -66,19 +90,47 @@ public sealed class Texture2D : Texture
     /// be a pure function of (u, v): the game paints its pictures in code while a scene is built.</remarks>
     public static Texture2D Paint(int width, int height, Func<float, float, Color> paint)
     {
+        var texture = PaintWhenUsed(width, height, paint);
+        texture.PaintIfWaiting();
+        return texture;
+    }
+
+    /// <summary>As <see cref="Paint"/>, but the pixels are painted only when the picture is first
+    /// drawn or read: a screen can hold pictures it may never show (the loading screen's landscapes,
+    /// the name plates' flags) without painting them. <paramref name="paint"/> must not depend on
+    /// anything that changes before then.</summary>
+    public static Texture2D PaintWhenUsed(int width, int height, Func<float, float, Color> paint)
+    {
         ArgumentNullException.ThrowIfNull(paint);
-        var texture = new Texture2D(width, height);
-        if (width * height < PixelsWorthWorkers)
-        {
-            for (int y = 0; y < height; y++)
-                texture.PaintRow(y, paint);
-        }
-        else
-        {
-            Parallel.For(0, height, y => texture.PaintRow(y, paint));
-        }
+        var texture = new Texture2D(width, height, painted: false) { painter = paint };
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>Whether the pixels are still to be painted.</summary>
+    public bool WaitingToBePainted => painter is not null;
+
+    private void PaintIfWaiting()
+    {
+        if (Volatile.Read(ref painter) is null)
+            return;
+        lock (paintLock)
+        {
+            if (painter is not { } paint)
+                return;
+            pixels = new byte[width * height * 4];
+            if (width * height < PixelsWorthWorkers)
+            {
+                for (int y = 0; y < height; y++)
+                    PaintRow(y, paint);
+            }
+            else
+            {
+                Parallel.For(0, height, y => PaintRow(y, paint));
+            }
+            // Only now may another thread take the pixels as painted.
+            Volatile.Write(ref painter, null);
+        }
     }
 
     // Below this many pixels handing rows to workers costs more than it saves.
@@ -87,8 +139,9 @@ public sealed class Texture2D : Texture
     private void PaintRow(int y, Func<float, float, Color> paint)
     {
         float v = (y + 0.5f) / height;
-        for (int x = 0; x < width; x++)
-            SetPixel(x, y, paint((x + 0.5f) / width, v));
+        int i = y * width * 4;
+        for (int x = 0; x < width; x++, i += 4)
+            Write(i, paint((x + 0.5f) / width, v));
     }
 
     private int Index(int x, int y)

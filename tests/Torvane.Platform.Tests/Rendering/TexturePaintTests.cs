@@ -23,4 +23,36 @@ public sealed class TexturePaintTests
             }
         }
     }
+
+    [Fact]
+    public async Task PaintWhenUsed_PaintsOnTheFirstRead_Once_EvenWhenManyThreadsReadAtOnce()
+    {
+        int calls = 0;
+        var texture = Texture2D.PaintWhenUsed(128, 64, (u, v) =>
+        {
+            Interlocked.Increment(ref calls);
+            return new Color(u, v, 0f, 1f);
+        });
+        Assert.True(texture.WaitingToBePainted);
+        Assert.Equal(0, calls);
+        Assert.Equal((128, 64), (texture.Width, texture.Height));
+
+        var reads = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => texture.GetPixel(127, 63))));
+
+        Assert.False(texture.WaitingToBePainted);
+        Assert.Equal(128 * 64, calls);
+        Assert.All(reads, read => Assert.Equal(127.5f / 128f, read.R, 1f / 255f));
+        Assert.Equal(128 * 64 * 4, texture.Pixels.Length);
+    }
+
+    [Fact]
+    public void PaintWhenUsed_ResizedBeforeItIsDrawn_IsNeverPainted()
+    {
+        var texture = Texture2D.PaintWhenUsed(8, 8, (_, _) => throw new InvalidOperationException("painted"));
+
+        texture.Resize(4, 4);
+
+        Assert.False(texture.WaitingToBePainted);
+        Assert.Equal(default, texture.GetPixel(3, 3));
+    }
 }
