@@ -4,8 +4,9 @@ namespace Torvane.DriveRecorder;
 
 /// <summary>How well a recorded driver drives: how late it starts after the "GO", what share of
 /// every second it keeps its foot on the gas where the good driver would, the nitro it has, and the
-/// parts its car wears (part index and upgrade level of the engine, exhaust and tires).</summary>
-public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, int Part, int PartLevel)
+/// parts its car wears (part index and upgrade level of the engine, exhaust and tires). A bold driver
+/// also tries the track flat out and keeps that drive when it is the quicker.</summary>
+public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, int Part, int PartLevel, bool Bold = false)
 {
     /// <summary>The steps from a beginner's drive (the first) to a good drive on upgraded parts (the last).</summary>
     public static IReadOnlyList<DriverSkill> Ladder { get; } =
@@ -15,8 +16,8 @@ public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, 
         new(0.7f, 0.75f, 0f, 1, 8),
         new(0.5f, 0.85f, 0f, 2, 10),
         new(0.3f, 0.92f, 0.5f, 4, 12),
-        new(0.15f, 1f, 1f, 6, 16),
-        new(0f, 1f, 1f, 9, 20),
+        new(0.15f, 1f, 1f, 6, 16, Bold: true),
+        new(0f, 1f, 1f, 9, 20, Bold: true),
     ];
 
     /// <summary>The good driver itself on a new player's parts.</summary>

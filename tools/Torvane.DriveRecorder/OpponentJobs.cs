@@ -45,8 +45,8 @@ public static class OpponentJobs
         string scene = LevelCatalog.DisplayName(opponent.Theme, opponent.Level);
         // A car only opponents drive is raced in the first player car's place.
         int car = spec.PlayerCar is { } own ? (int)own : 0;
-        var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, scene, car, spec.PlayerCar is null ? opponent.Template : null, SkillOf(opponent),
-            fromOpponentsMark: true);
+        var setup = new RaceSetup(scene, car, spec.PlayerCar is null ? opponent.Template : null, FromOpponentsMark: true);
+        var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, setup, SkillOf(opponent));
         if (race.Record is not { } record)
             return $"| {opponent.Name} | {scene} | {spec.Name} | FAILED: {race.Outcome} after {tries} tries |";
         record.id = BuiltInId;
@@ -63,8 +63,8 @@ public static class OpponentJobs
     private static RecordingJob Measure(int track) => new($"track-{track + 1}", dataFolder =>
     {
         string scene = LevelCatalog.DisplayName(Theme.ERacing, track);
-        var good = RecordedRace.Run(dataFolder, scene, 0, null, DriverSkill.Plain);
-        var gasOnly = RecordedRace.Run(dataFolder, scene, 0, null, skill: null);
+        var good = RecordedRace.Run(dataFolder, new RaceSetup(scene, 0), DriveStyle.Judged, DriverSkill.Plain);
+        var gasOnly = RecordedRace.Run(dataFolder, new RaceSetup(scene, 0), DriveStyle.GasOnly, DriverSkill.Plain);
         return $"| track {track + 1} | {scene} | default car | good {good.Outcome}, gas only {gasOnly.Outcome} |";
     });
 }

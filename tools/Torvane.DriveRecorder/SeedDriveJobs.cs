@@ -23,7 +23,7 @@ public static class SeedDriveJobs
     {
         yield return new RecordingJob("tutorial", dataFolder =>
         {
-            var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, LevelScenes.ArenaSceneName(0), TutorialCar, null, DriverSkill.Ladder[0], fromOpponentsMark: false);
+            var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, new RaceSetup(LevelScenes.ArenaSceneName(0), TutorialCar), DriverSkill.Ladder[0]);
             if (race.Record is not { } record)
                 return $"| tutorial | FAILED: {race.Outcome} after {tries} tries |";
             Write(folder, "tutorial.json", record, "tutorial", "Rookie", "US", 0);
@@ -47,7 +47,7 @@ public static class SeedDriveJobs
             int car = (arena * 3 + attempt * 4) % Cars;
             // From the ladder's second step in the first arena to its top in the last.
             var skill = DriverSkill.At((arena + kept / (float)DrivesPerArena) / (LevelCatalog.ArenaCount - 1) * 0.85f + 0.15f);
-            var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, LevelScenes.ArenaSceneName(arena), car, null, skill, fromOpponentsMark: false);
+            var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, new RaceSetup(LevelScenes.ArenaSceneName(arena), car), skill);
             if (race.Record is not { } record)
             {
                 lines.Add($"| arena {arena + 1} | car {car} | no finish: {race.Outcome} |");
