@@ -12,6 +12,7 @@ public static class SeedDriveJobs
     private const int DrivesPerArena = 3;
     private const int Cars = 11;
     private const int TutorialCar = 2;
+    private const float FirstArenaSkill = 0.3f;
     private static readonly string[] Countries = ["US", "FI", "DE", "GB", "FR", "SE", "BR", "JP", "CA", "ES", "IT", "PL"];
     private static readonly string[] NameStarts = ["Turbo", "Dusty", "Rusty", "Nitro", "Gravel", "Rocket", "Diesel", "Sandy"];
     private static readonly string[] NameEnds = ["Rider", "Wheels", "Jumper", "Driver", "Fox", "Bolt", "Racer", "Piston"];
@@ -45,8 +46,8 @@ public static class SeedDriveJobs
         for (int attempt = 0; kept < DrivesPerArena && attempt < Cars; attempt++)
         {
             int car = (arena * 3 + attempt * 4) % Cars;
-            // From the ladder's second step in the first arena to its top in the last.
-            var skill = DriverSkill.At((arena + kept / (float)DrivesPerArena) / (LevelCatalog.ArenaCount - 1) * 0.85f + 0.15f);
+            // From a step over the tutorial's in the first arena to the ladder's top in the last.
+            var skill = DriverSkill.At(FirstArenaSkill + (1f - FirstArenaSkill) * (arena + kept / (float)DrivesPerArena) / (LevelCatalog.ArenaCount - 1));
             var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, new RaceSetup(LevelScenes.ArenaSceneName(arena), car), skill);
             if (race.Record is not { } record)
             {
