@@ -35,16 +35,17 @@ public static class LevelDrive
     // How far the nearest police car is behind the car (m; below 0 ahead of it), for a trace.
     private static string PoliceGap(SceneObject[] police, SceneObject car)
     {
-        if (police.Length == 0)
-            return "";
         float nearest = float.PositiveInfinity;
         foreach (var cop in police)
         {
+            // A wrecked cruiser is gone from the scene.
+            if (!cop.IsAlive())
+                continue;
             float gap = car.Transform.Position.X - cop.Transform.Position.X;
             if (MathF.Abs(gap) < MathF.Abs(nearest))
                 nearest = gap;
         }
-        return string.Create(CultureInfo.InvariantCulture, $" police {nearest:0.0}");
+        return float.IsPositiveInfinity(nearest) ? "" : string.Create(CultureInfo.InvariantCulture, $" police {nearest:0.0}");
     }
 
     /// <summary>Drives level <paramref name="name"/> in <paramref name="engine"/> (whose scene list
