@@ -46,9 +46,11 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
     {
         Timer?.BeginDraw();
         Counts.Reset();
+        canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts);
+        canvases.PrepareTexts(Engine);
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
-        (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);
+        canvases.Draw(Engine);
         Timer?.EndDraw();
     }
 
