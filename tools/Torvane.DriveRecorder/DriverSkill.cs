@@ -11,8 +11,8 @@ public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, 
     /// <summary>The steps from a beginner's drive (the first) to a good drive on upgraded parts (the last).</summary>
     public static IReadOnlyList<DriverSkill> Ladder { get; } =
     [
-        new(1.2f, 0.55f, 0f, 0, 0),
-        new(0.9f, 0.65f, 0f, 0, 4),
+        new(1.5f, 0.45f, 0f, 0, 0),
+        new(1.0f, 0.6f, 0f, 0, 4),
         new(0.7f, 0.75f, 0f, 1, 8),
         new(0.5f, 0.85f, 0f, 2, 10),
         new(0.3f, 0.92f, 0.5f, 4, 12),
@@ -26,9 +26,13 @@ public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, 
     /// <summary>The step <paramref name="share"/> of the way up the ladder (0 the first, 1 the last).</summary>
     public static DriverSkill At(float share) => Ladder[(int)MathF.Round(Math.Clamp(share, 0f, 1f) * (Ladder.Count - 1))];
 
-    /// <summary>The same driver lifting off less and starting sooner: the next try after a drive it
-    /// could not finish (a jump it came to too slowly).</summary>
-    public DriverSkill Steadier() => this with { StartDelay = StartDelay * 0.5f, GasShare = MathF.Min(1f, GasShare + 0.15f) };
+    /// <summary>The next try after a drive that did not finish: lifting off less and starting sooner, on
+    /// parts a step back towards a new player's, which the good driver's judgement of a jump is made for
+    /// (the parts change the car's pull and the level's gravity), without nitro.</summary>
+    public DriverSkill Steadier() => this with
+    {
+        StartDelay = StartDelay * 0.5f, GasShare = MathF.Min(1f, GasShare + 0.15f), Nitro = 0f, Part = Part / 2, PartLevel = PartLevel / 2,
+    };
 
     /// <summary>Puts the parts and the nitro on the player's car.</summary>
     public void Equip(PlayerDataManager player)

@@ -20,7 +20,7 @@ public sealed record RecordedRace(bool Finished, float Seconds, FailReason Fail,
     private const float StuckProgress = 1f;
     // The recorder takes one more sample after the finish.
     private const float AfterFinish = 0.25f;
-    private const int MostTries = 4;
+    private const int MostTries = 5;
 
     /// <summary>The race as a table cell: "31.42 s", "31.42 s flat out", "EOutOfBounds at 12 s" or "stuck".</summary>
     public string Outcome =>

@@ -8,8 +8,8 @@ using Torvane.Testing.Levels;
 namespace Torvane.DriveRecorder;
 
 /// <summary>The good driver held back by its <see cref="DriverSkill"/>: it waits a moment after the
-/// "GO" and, on the ground, lifts off the gas for the rest of every second past its share, as a
-/// hesitant player does.</summary>
+/// "GO" and, on open road, lifts off the gas for the rest of every second past its share, as a
+/// hesitant player does; it keeps its foot down for the jumps, which a car too slow falls short of.</summary>
 public sealed class SkilledDriver
 {
     private readonly LookAheadDriver good;
@@ -18,6 +18,9 @@ public sealed class SkilledDriver
     private readonly GameEngine race;
     private readonly DriverSkill skill;
     private float sinceStart;
+
+    // Open road: no gap or hazard within this many metres.
+    private const float OpenRoad = 40f;
 
     public SkilledDriver(InputSystem keys, PhysicsWorld physics, SceneObject car, GameEngine race, DriverSkill skill)
     {
@@ -41,7 +44,7 @@ public sealed class SkilledDriver
             return;
         }
         bool airborne = !drivetrain.areFrontWheelsOnTheGround && !drivetrain.areBackWheelsOnTheGround;
-        if (!airborne && sinceStart % 1f >= skill.GasShare)
+        if (!airborne && good.GapAhead > OpenRoad && sinceStart % 1f >= skill.GasShare)
         {
             keys.SetKey(Key.RightArrow, false);
             keys.SetKey(Key.LeftShift, false);

@@ -81,6 +81,10 @@ public sealed class LookAheadDriver
     /// <summary>Whether the driver held back this frame for a train or a ride.</summary>
     public bool Waiting { get; private set; }
 
+    /// <summary>How far ahead (m) the first gap or hazard in sight begins, from the last look at the
+    /// road; infinite while the road ahead is whole.</summary>
+    public float GapAhead { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Holds the keys for the coming frame.</summary>
     public void Steer()
     {
@@ -162,6 +166,8 @@ public sealed class LookAheadDriver
             if (found && IsLoop(hit.SceneObject))
                 loopAhead = true;
         }
+        int gap = Array.IndexOf(hole, true);
+        GapAhead = gap < 0 ? float.PositiveInfinity : ScanStart + gap;
     }
 
     // The first thing under origin that is the road: crates and cones that a car sends flying are no
