@@ -11,7 +11,7 @@ public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, 
     /// <summary>The steps from a beginner's drive (the first) to a good drive on upgraded parts (the last).</summary>
     public static IReadOnlyList<DriverSkill> Ladder { get; } =
     [
-        new(1.5f, 0.55f, 0f, 0, 0),
+        new(2.0f, 0.55f, 0f, 0, 0),
         new(1.0f, 0.65f, 0f, 0, 4),
         new(0.7f, 0.75f, 0f, 1, 8),
         new(0.5f, 0.85f, 0f, 2, 10),
