@@ -3,6 +3,9 @@ using Torvane.Content.Levels;
 using Torvane.Game.Core;
 using Torvane.Game.OnlineArena;
 using Torvane.Game.Vehicle;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+using Torvane.Testing.Levels;
 
 namespace Torvane.DriveRecorder;
 
@@ -20,6 +23,9 @@ public static class OpponentJobs
     private const float FirstWastelandSkill = 0.35f;
     private const float LastWastelandSkill = 0.85f;
     private const string BuiltInId = "builtin";
+    // How closely a kept drive's replay keeps to it (m), and the drives tried before giving up.
+    private const float Tolerance = 1.5f;
+    private const int Takes = 3;
 
     /// <summary>Every recording to make, written into <paramref name="folder"/>.</summary>
     public static IEnumerable<RecordingJob> All(string folder)
@@ -46,18 +52,39 @@ public static class OpponentJobs
         // A car only opponents drive is raced in the first player car's place.
         int car = spec.PlayerCar is { } own ? (int)own : 0;
         var setup = new RaceSetup(scene, car, spec.PlayerCar is null ? opponent.Template : null, FromOpponentsMark: true);
-        var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, setup, SkillOf(opponent));
-        if (race.Record is not { } record)
-            return $"| {opponent.Name} | {scene} | {spec.Name} | FAILED: {race.Outcome} after {tries} tries |";
-        record.id = BuiltInId;
-        record.n = spec.Name;
-        record.cc = "";
-        record.r = 0;
-        Directory.CreateDirectory(folder);
-        byte[] bytes = DriveRecordCodec.ToNrbf(record);
-        File.WriteAllBytes(Path.Combine(folder, opponent.Name + ".bin"), bytes);
-        return string.Create(CultureInfo.InvariantCulture, $"| {opponent.Name} | {scene} | {spec.Name} | {race.Outcome} | {tries} | {bytes.Length / 1024f:0.0} KB |");
+        string failure = "";
+        for (int take = 1; take <= Takes; take++)
+        {
+            var (race, tries) = RecordedRace.RunToTheFinish(dataFolder, setup, SkillOf(opponent));
+            if (race.Record is not { } record)
+                return $"| {opponent.Name} | {scene} | {spec.Name} | FAILED: {race.Outcome} after {tries} tries |";
+            record.id = BuiltInId;
+            record.n = spec.Name;
+            record.cc = "";
+            record.r = 0;
+            byte[] bytes = DriveRecordCodec.ToNrbf(record);
+            // A drive is kept only when the opponent's car, replaying it in the level, keeps to it.
+            var replay = Replay(dataFolder, opponent, bytes);
+            if (replay is { Finished: true, StartOff: <= Tolerance, Worst: <= Tolerance })
+            {
+                Directory.CreateDirectory(folder);
+                File.WriteAllBytes(Path.Combine(folder, opponent.Name + ".bin"), bytes);
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"| {opponent.Name} | {scene} | {spec.Name} | {race.Outcome} | {tries} | {replay.Worst:0.00} m | {bytes.Length / 1024f:0.0} KB |");
+            }
+            failure = replay is null ? "no opponent in the level" : $"replayed {replay.Worst:0.00} m off at {replay.WorstAt:0.0} s";
+        }
+        return $"| {opponent.Name} | {scene} | {spec.Name} | FAILED: {failure} |";
     });
+
+    private static ReplayResult? Replay(string dataFolder, RacedOpponent opponent, byte[] recording)
+    {
+        using var engine = new Engine(new EngineOptions { Headless = true, FixedFrameSeconds = 1f / 60f, LogToConsole = false, DataFolder = dataFolder });
+        engine.Scenes.List = new SceneList().AddLevelScenes();
+        RecordingReplay.Open(engine, LevelCatalog.DisplayName(opponent.Theme, opponent.Level), opponent.Theme, opponent.Level, opponent.Opponent,
+            res => res.opponentDriveData = [new TextAsset(opponent.Name, recording)]);
+        return RecordingReplay.Drive(engine);
+    }
 
     // The default car on a new player's parts, with the good driver and with the gas held.
     private static RecordingJob Measure(int track) => new($"track-{track + 1}", dataFolder =>
