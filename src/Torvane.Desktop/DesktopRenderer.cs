@@ -46,11 +46,9 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
     {
         Timer?.BeginDraw();
         Counts.Reset();
-        canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts);
-        canvases.PrepareTexts(Engine);
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
-        canvases.Draw(Engine);
+        (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);
         Timer?.EndDraw();
     }
 

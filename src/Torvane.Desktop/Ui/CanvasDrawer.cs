@@ -10,7 +10,6 @@ using NPatchInfo = Raylib_cs.NPatchInfo;
 using NPatchLayout = Raylib_cs.NPatchLayout;
 using RaylibTexture = Raylib_cs.Texture2D;
 using Rectangle = Raylib_cs.Rectangle;
-using RenderTexture2D = Raylib_cs.RenderTexture2D;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Torvane.Desktop.Ui;
@@ -33,27 +32,20 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
     private bool scissoring;
     private Rect scissor;
 
-    /// <summary>Draws again the pictures of the outlined texts that changed (a running clock changes
-    /// every frame). Call it before the scene: on a software renderer drawing into a picture while
-    /// the scene is being drawn makes the frame wait for the scene's pixels.</summary>
-    public void PrepareTexts(Engine engine)
-    {
-        if (Interface(engine) is not { } ui)
-            return;
-        pictures.NextFrame();
-        foreach (ref readonly var item in ui.DrawItems)
-        {
-            if (item.Kind == UiDrawKind.Text && item.Graphic is Platform.Ui.Text text && Outlined(in item, text))
-                OutlinedPicture(in item, text, text.UsedFontSize * item.Scale);
-        }
-    }
-
     /// <summary>Draws every enabled canvas of <paramref name="engine"/>.</summary>
     public void Draw(Engine engine)
     {
-        if (Interface(engine) is not { } ui)
+        var ui = engine.FindSystem<CanvasSystem>();
+        if (ui is null)
             return;
+        if (ui.TextMeasurer != measurer)
+        {
+            // Texts laid out with the headless metrics are laid out again with the real fonts.
+            ui.TextMeasurer = measurer;
+            ui.Refresh();
+        }
         screenHeight = GetScreenHeight();
+        pictures.NextFrame();
         foreach (ref readonly var item in ui.DrawItems)
         {
             Clip(in item);
@@ -76,18 +68,6 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         if (scissoring)
             EndScissorMode();
         scissoring = false;
-    }
-
-    private CanvasSystem? Interface(Engine engine)
-    {
-        var ui = engine.FindSystem<CanvasSystem>();
-        if (ui is not null && ui.TextMeasurer != measurer)
-        {
-            // Texts laid out with the headless metrics are laid out again with the real fonts.
-            ui.TextMeasurer = measurer;
-            ui.Refresh();
-        }
-        return ui;
     }
 
     private void Clip(in UiDrawItem item)
@@ -260,31 +240,14 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
             return;
         float size = text.UsedFontSize * item.Scale;
         var at = new Vector2(item.ScreenRect.X, screenHeight - item.ScreenRect.YMax);
-        if (Outlined(in item, text))
+        if (item.OutlineColor.A > 0f)
             DrawOutlined(in item, text, size, at);
         else
             DrawLines(in item, text, size, at);
     }
 
-    private static bool Outlined(in UiDrawItem item, Platform.Ui.Text text) =>
-        item.OutlineColor.A > 0f && text.Content.Length > 0 && item.Color.A > 0f;
-
     // An outlined text is shown from its picture, drawn again only when the text or its look changes.
     private void DrawOutlined(in UiDrawItem item, Platform.Ui.Text text, float size, Vector2 at)
-    {
-        var (picture, origin) = OutlinedPicture(in item, text, size);
-        counts.AddFlat();
-        var texture = picture.Texture;
-        BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        // Render targets are stored bottom row first: a negative source height turns them upright.
-        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)), Raylib_cs.Color.White);
-        EndBlendMode();
-    }
-
-    // The text's picture, drawn again when it no longer shows the text's look, and where the text's
-    // top left corner lies in it.
-    private (RenderTexture2D Picture, Vector2 Origin) OutlinedPicture(in UiDrawItem item, Platform.Ui.Text text, float size)
     {
         var look = new TextPictures.Look(text.Content, fonts.For(text.FontStyle, size).Texture.Id, size, item.ScreenRect.Width, item.ScreenRect.Height, item.Color,
             item.OutlineColor, item.OutlineSize, item.ShadowColor, item.ShadowOffset);
@@ -292,18 +255,25 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         var margin = new Vector2(MathF.Ceiling(MathF.Abs(item.OutlineSize.X) + MathF.Abs(item.ShadowOffset.X)) + 2f,
             MathF.Ceiling(MathF.Abs(item.OutlineSize.Y) + MathF.Abs(item.ShadowOffset.Y)) + 2f);
         var origin = margin - min;
-        if (pictures.TryGet(text, in look, out var picture))
-            return (picture, origin);
-        bool clipped = scissoring;
-        if (clipped)
-            EndScissorMode();
-        var extent = max - min + margin * 2f;
-        picture = pictures.BeginDrawing(text, in look, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y));
-        DrawLines(in item, text, size, origin);
-        TextPictures.EndDrawing();
-        if (clipped)
-            BeginScissor();
-        return (picture, origin);
+        if (!pictures.TryGet(text, in look, out var picture))
+        {
+            bool clipped = scissoring;
+            if (clipped)
+                EndScissorMode();
+            var extent = max - min + margin * 2f;
+            picture = pictures.BeginDrawing(text, in look, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y));
+            DrawLines(in item, text, size, origin);
+            TextPictures.EndDrawing();
+            if (clipped)
+                BeginScissor();
+        }
+        counts.AddFlat();
+        var texture = picture.Texture;
+        BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        // Render targets are stored bottom row first: a negative source height turns them upright.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)), Raylib_cs.Color.White);
+        EndBlendMode();
     }
 
     // The lines' reach from the text's top left corner, in screen pixels.
