@@ -255,6 +255,12 @@ internal sealed unsafe class CanvasDrawer(FontLibrary fonts, TextureCache textur
         var margin = new Vector2(MathF.Ceiling(MathF.Abs(item.OutlineSize.X) + MathF.Abs(item.ShadowOffset.X)) + 2f,
             MathF.Ceiling(MathF.Abs(item.OutlineSize.Y) + MathF.Abs(item.ShadowOffset.Y)) + 2f);
         var origin = margin - min;
+        if (pictures.IsRunning(text, in look))
+        {
+            counts.AddFlat();
+            DrawLines(in item, text, size, at);
+            return;
+        }
         if (!pictures.TryGet(text, in look, out var picture))
         {
             bool clipped = scissoring;

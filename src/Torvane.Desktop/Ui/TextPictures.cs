@@ -45,6 +45,23 @@ internal sealed class TextPictures : IDisposable
         released.Clear();
     }
 
+    /// <summary>Whether <paramref name="text"/>'s look changed this frame and the frame before too: a
+    /// running clock or counter. Such a text is better drawn straight onto the screen: drawing its
+    /// picture anew every frame and showing it at once makes a software renderer finish the scene's
+    /// pixels before it can go on.</summary>
+    public bool IsRunning(Text text, in Look look)
+    {
+        if (!pictures.TryGetValue(text, out var picture))
+            return false;
+        picture.LastUsed = frame;
+        if (picture.LastLook == look)
+            return false;
+        bool running = picture.LastChange == frame - 1;
+        picture.LastLook = look;
+        picture.LastChange = frame;
+        return running;
+    }
+
     /// <summary>The picture of <paramref name="text"/> when it already shows <paramref name="look"/>.</summary>
     public bool TryGet(Text text, in Look look, out RenderTexture2D target)
     {
@@ -71,6 +88,7 @@ internal sealed class TextPictures : IDisposable
             picture.Target = LoadRenderTexture(RoundUp(width), RoundUp(height));
         }
         picture.Shows = look;
+        picture.LastLook = look;
         picture.LastUsed = frame;
         BeginTextureMode(picture.Target);
         ClearBackground(new Color(0, 0, 0, 0));
@@ -101,5 +119,8 @@ internal sealed class TextPictures : IDisposable
         public RenderTexture2D Target;
         public Look Shows;
         public int LastUsed;
+        // The look the text had when last drawn, and the frame it last changed in.
+        public Look LastLook;
+        public int LastChange = -2;
     }
 }
