@@ -11,7 +11,7 @@ namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
 /// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port,
-/// Golden Gate and the cop chases the look-ahead driver with the player's car and keys, elsewhere a
+/// Golden Gate, the Wasteland and the cop chases the look-ahead driver with the player's car and keys, elsewhere a
 /// steady drive.</summary>
 public sealed class AuthoredLevelTests : EngineTest
 {
@@ -88,7 +88,7 @@ public sealed class AuthoredLevelTests : EngineTest
         WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
     }
 
-    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECopChase;
+    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECopChase or Theme.EApocalypse;
 
     private string? DriveWithTheKeys(LevelFile file)
     {
