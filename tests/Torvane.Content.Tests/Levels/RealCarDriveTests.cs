@@ -25,11 +25,11 @@ public sealed class RealCarDriveTests : EngineTest
     public static TheoryData<string> LevelNames()
     {
         var data = new TheoryData<string>();
-        // A racing level, and Bumpy road, raced against a recorded opponent, start from the race
-        // countdown, not from the first input.
+        // The levels raced against a recorded opponent start from the race countdown, not from the
+        // first input.
         foreach (var (theme, level) in LevelCatalog.Authored())
         {
-            if (theme != Theme.ERacing && (theme, level) != (Theme.EArizona, 9))
+            if (!GameEngine.IsRacingLevel(theme, level))
                 data.Add(LevelCatalog.DisplayName(theme, level));
         }
         return data;
