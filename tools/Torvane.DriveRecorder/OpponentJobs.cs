@@ -17,11 +17,12 @@ public static class OpponentJobs
 {
     private const int Opponents = (int)OpponentCarType.EOpponentCarTypeCount;
     // The row for an opponent value past the seven drives mid-way up the ladder; the Arizona race
-    // (early in the game) low on it, the Wasteland races (late) rising through the theme.
+    // (early in the game) low on it, the Wasteland races rising through the theme, but no higher than
+    // a good drive on the default car's starting parts still beats.
     private const float OtherRowSkill = 0.5f;
     private const float ArizonaSkill = 0.2f;
-    private const float FirstWastelandSkill = 0.35f;
-    private const float LastWastelandSkill = 0.85f;
+    private const float FirstWastelandSkill = 0f;
+    private const float LastWastelandSkill = 0.34f;
     private const string BuiltInId = "builtin";
     // How closely a kept drive's replay keeps to it (m), and the drives tried before giving up.
     private const float Tolerance = 1.5f;
