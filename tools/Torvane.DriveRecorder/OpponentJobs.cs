@@ -17,12 +17,12 @@ public static class OpponentJobs
 {
     private const int Opponents = (int)OpponentCarType.EOpponentCarTypeCount;
     // The row for an opponent value past the seven drives mid-way up the ladder; the Arizona race
-    // (early in the game) low on it, the Wasteland races rising through the theme, but no higher than
-    // a good drive on the default car's starting parts still beats.
+    // (early in the game) low on it, the Wasteland races on its first step, on the starting parts: a
+    // good drive on the default car's starting parts wins every one, and a drive that lifts off does
+    // not.
     private const float OtherRowSkill = 0.5f;
     private const float ArizonaSkill = 0.2f;
-    private const float FirstWastelandSkill = 0f;
-    private const float LastWastelandSkill = 0.34f;
+    private const float WastelandSkill = 0f;
     private const string BuiltInId = "builtin";
     // How closely a kept drive's replay keeps to it (m), and the drives tried before giving up.
     private const float Tolerance = 1.5f;
@@ -43,7 +43,7 @@ public static class OpponentJobs
     {
         Theme.ERacing => (int)opponent.Opponent < Opponents ? (int)opponent.Opponent / (Opponents - 1f) : OtherRowSkill,
         Theme.EArizona => ArizonaSkill,
-        _ => FirstWastelandSkill + (LastWastelandSkill - FirstWastelandSkill) * opponent.Level / (LevelDataManager.NumberOfWastelandLevels - 1),
+        _ => WastelandSkill,
     });
 
     private static RecordingJob Job(string folder, RacedOpponent opponent) => new(opponent.Name, dataFolder =>
