@@ -16,7 +16,7 @@ public sealed record DriverSkill(float StartDelay, float GasShare, float Nitro, 
         new(0.7f, 0.75f, 0f, 1, 8),
         new(0.5f, 0.85f, 0f, 2, 10),
         new(0.3f, 0.92f, 0.5f, 4, 12),
-        new(0.15f, 1f, 1f, 6, 16, Bold: true),
+        new(0.15f, 1f, 1f, 6, 16),
         new(0f, 1f, 1f, 9, 20, Bold: true),
     ];
 
