@@ -50,17 +50,23 @@ public partial class CarController
 
     private bool CarIsSound() => !carHealthHandler.IsAlive() || carHealthHandler.carHealth > 0f;
 
-    /// <summary>Step 1: the held axes before the start; the template's axes after; none after a failure.</summary>
+    /// <summary>Step 1: the held axes before the start; the template's axes after; none after a failure
+    /// of the run, nor on a wrecked police car.</summary>
     private void HoldUntilStart(GameEngine? race)
     {
-        bool failed = race is not null && race.failreason != FailReason.ENone;
+        // A wreck tumbles freely: held in the plane again after the blow that freed it, a car that
+        // the blow turned about the track's axis lies on the road at an angle it can no longer leave,
+        // and its contacts then push along the axes it may not move in.
+        bool tumbles = (race is not null && race.failreason != FailReason.ENone) || IsWreckedPoliceCar();
         if (KeepStillUntilStart)
             thisCarBody.FrozenAxes = HeldAxes;
-        else if (thisCarBody.FrozenAxes != origConstraints && !policeSideways && !failed)
+        else if (thisCarBody.FrozenAxes != origConstraints && !policeSideways && !tumbles)
             thisCarBody.FrozenAxes = origConstraints;
-        if (failed)
+        if (tumbles)
             thisCarBody.FrozenAxes = FrozenAxes.None;
     }
+
+    private bool IsWreckedPoliceCar() => automaticGasControl && !isRaceCarOpponent && !CarIsSound();
 
     private void UpdateAxleFlags()
     {

@@ -12,8 +12,8 @@ using Torvane.Testing;
 namespace Torvane.Content.Tests.Levels;
 
 /// <summary>The police cruiser of a level file, with the player's car the level camera puts in: it
-/// chases the car down the road, rams it, lifts off once it has passed it, and a cruiser first over
-/// the finish line ends the run.</summary>
+/// chases the car down the road, rams it, lifts off once it has passed it, a cruiser first over the
+/// finish line ends the run, and one that meets a red barrel is wrecked.</summary>
 public sealed class PoliceChaseTests : EngineTest
 {
     private const float Step = 1f / 60f;
@@ -96,6 +96,21 @@ public sealed class PoliceChaseTests : EngineTest
         Assert.True(failure.IsVisible(), $"no failure screen; the cruiser is at x = {police.Transform.Position.X:0.0}");
         Assert.False(Race.levelFinished);
         Assert.False(GameData.data!.checkpointReached);
+    }
+
+    [Fact]
+    public void ACruiserThatHitsARedBarrel_IsWrecked_AndTumblesFreely_WhileTheRunGoesOn()
+    {
+        var (_, police) = Build("car 150\npolice 20\nfinish 390\nprop carbarrel 70\n");
+        var health = police.GetComponent<CarHealthHandler>()!;
+        StartTheRaceAndStand();
+        for (int i = 0; i < 6 * 60 && health.carHealth > 0f; i++)
+            Engine.Step(Step);
+        Assert.Equal(0f, health.carHealth);
+
+        Run(2f);
+        Assert.Equal(FrozenAxes.None, police.GetComponent<RigidBody>()!.FrozenAxes);
+        Assert.Equal(FailReason.ENone, Race.failreason);
     }
 
     /// <summary>The objects of the bodies the car touched.</summary>
