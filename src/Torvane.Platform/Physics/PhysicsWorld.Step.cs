@@ -172,6 +172,8 @@ public sealed partial class PhysicsWorld
             var body = bodies[i].JitterBody!;
             if (body.MotionType == MotionType.Static || !body.IsActive)
                 continue;
+            if (!IsFinite(body))
+                PutBack(i);
             WritePose(i);
         }
         // A body under another body's object moved again when its ancestor was written after it:
@@ -189,6 +191,31 @@ public sealed partial class PhysicsWorld
             if (!rewritten)
                 break;
         }
+    }
+
+    private static bool IsFinite(Jitter2.Dynamics.RigidBody body) =>
+        IsFinite(body.Velocity) && IsFinite(body.AngularVelocity) && IsFinite(body.Position)
+        && float.IsFinite(body.Orientation.X + body.Orientation.Y + body.Orientation.Z + body.Orientation.W);
+
+    private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // Now and then the solver leaves a body held in its plane with a non-finite velocity from finite
+    // forces and contacts (seen on a police car resting on flat ground). The value would spread to
+    // everything it touches; instead the body goes back to where it was before the step, keeps its
+    // speed along the track, stops turning and forgets its contacts.
+    private void PutBack(int slot)
+    {
+        ref var state = ref states[slot];
+        var component = bodies[slot];
+        var body = component.JitterBody!;
+        var transform = component.Transform;
+        body.Position = (transform.Position + Vector3.Transform(state.CenterOfMass, transform.Rotation)).ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        var velocity = state.PreStepVelocity;
+        body.Velocity = (float.IsFinite(velocity.X + velocity.Y + velocity.Z) ? component.MaskLinear(velocity) : Vector3.Zero).ToJitter();
+        body.AngularVelocity = JVector.Zero;
+        body.ClearContactCache();
+        Engine.Log.Info($"The physics step left '{component.Name}' with a non-finite motion: it was put back where it was before the step.");
     }
 
     private void WritePose(int slot)

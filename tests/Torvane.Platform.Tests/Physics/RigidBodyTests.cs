@@ -105,6 +105,27 @@ public sealed class RigidBodyTests : EngineTest
         Assert.True(MathF.Abs(rotation.Z) > 0.1f, "the body still turns about z");
     }
 
+    [Fact]
+    public void ABodyTheSolverLeavesNonFinite_GoesBackWhereItWas_AtRest_AndTheOthersStayClear()
+    {
+        PhysicsScenes.FlatGround();
+        var box = PhysicsScenes.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var neighbour = PhysicsScenes.Box(new Vector3(1.02f, 0.5f, 0f), Vector3.One);
+        box.FrozenAxes = FrozenAxes.PositionZ | FrozenAxes.RotationX | FrozenAxes.RotationY;
+        Engine.RunFor(0.5f);
+        var before = box.Position;
+        // What the solver did once: a motion that is no number.
+        box.JitterBody!.AngularVelocity = new Jitter2.LinearMath.JVector(0f, 0f, float.NaN);
+
+        Engine.RunFor(0.5f);
+
+        Assert.Equal(before.X, box.Position.X, 2);
+        Assert.Equal(before.Y, box.Position.Y, 2);
+        Assert.Equal(0f, box.AngularVelocity.Z, 3);
+        Assert.True(float.IsFinite(neighbour.Position.X) && float.IsFinite(neighbour.AngularVelocity.Z), $"neighbour at {neighbour.Position}");
+        Assert.Contains(Log.Entries, entry => entry.Message.Contains("non-finite motion", StringComparison.Ordinal));
+    }
+
     // ---- force modes ----
 
     public static TheoryData<ForceMode, float> ForceModes => new()
