@@ -19,6 +19,7 @@ public sealed class LookAheadDriver
     private const float ScanHeadroom = 7f;
     // A level's hazard strips (spikes and the like) are named so, whatever their tag.
     private const string HazardName = "Hazard ";
+    private const string RingOfFireName = "RingOfFire";
     private const int ScanLength = 80;
     // A drop deeper than this from one metre to the next is a gap to jump, not a slope to drive down.
     private const float GapDrop = 5f;
@@ -157,7 +158,9 @@ public sealed class LookAheadDriver
         {
             var origin = new Vector3(at.X + ScanStart + i, last + ScanHeadroom, 0.3f);
             bool found = GroundBelow(origin, out var hit);
-            hole[i] = !found || hit.SceneObject.CompareTag("outofbounds") || hit.SceneObject.Name.StartsWith(HazardName, StringComparison.Ordinal);
+            // A barrel that blows up at a touch is no more the road than a pit is: it is to be jumped.
+            hole[i] = !found || hit.SceneObject.CompareTag("outofbounds") || hit.SceneObject.Name.StartsWith(HazardName, StringComparison.Ordinal)
+                || hit.SceneObject.CompareTag(PropTags.ExplodingBarrel);
             ground[i] = found ? hit.Point.Y : float.NegativeInfinity;
             if (i > 0 && !hole[i] && ground[i] < ground[i - 1] - GapDrop && !hole[i - 1])
                 hole[i] = true;
@@ -178,7 +181,7 @@ public sealed class LookAheadDriver
         for (int i = 0; i < count; i++)
         {
             hit = below[i];
-            if (!IsLoose(hit.RigidBody) && !hit.SceneObject.CompareTag(PropTags.ExplodingBarrel))
+            if (!IsLoose(hit.RigidBody) && !IsRingRim(hit.SceneObject))
                 return true;
         }
         hit = default;
@@ -186,6 +189,10 @@ public sealed class LookAheadDriver
     }
 
     private static bool IsLoose(RigidBody? thing) => thing is { IsKinematic: false, Mass: < LooseMass };
+
+    // A ring of fire's rim pieces are tagged as barrels that blow up, and stand over the road.
+    private static bool IsRingRim(SceneObject thing) =>
+        thing.CompareTag(PropTags.ExplodingBarrel) && thing.Transform.Parent?.SceneObject.Name == RingOfFireName;
 
     // A loop's floor and rings are named after it.
     private static bool IsLoop(SceneObject thing) =>
@@ -243,10 +250,14 @@ public sealed class LookAheadDriver
         int padEnd = land;
         while (padEnd < ScanLength && !hole[padEnd])
             padEnd++;
+        // Barrels standing in the way are flown over, not landed beyond at the road's height.
+        float clear = ground[land];
+        for (int i = lip + 1; i < land; i++)
+            clear = MathF.Max(clear, ground[i]);
         float angle = LaunchShare * MathF.Atan2(ground[lip] - ground[lip - 1], 1f);
         // The climb to the lip costs speed, a kicker's face more than its height.
         float climb = ClimbCost * 2f * Gravity * MathF.Max(0f, ground[lip] - from);
-        float least = MathF.Sqrt(Square(LaunchSpeed(land - lip + LandingMargin, ground[land] - ground[lip], angle) * JumpMargin) + climb);
+        float least = MathF.Sqrt(Square(LaunchSpeed(land - lip + LandingMargin, clear - ground[lip], angle) * JumpMargin) + climb);
         if (float.IsPositiveInfinity(least))
             return none;
         float most = padEnd >= ScanLength ? float.PositiveInfinity
