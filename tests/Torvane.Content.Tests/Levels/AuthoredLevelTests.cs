@@ -11,8 +11,8 @@ namespace Torvane.Content.Tests.Levels;
 
 /// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
 /// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port,
-/// Golden Gate, the Wasteland and the cop chases the look-ahead driver with the player's car and keys, elsewhere a
-/// steady drive.</summary>
+/// Golden Gate, the City, the Wasteland and the cop chases the look-ahead driver with the player's
+/// car and keys, elsewhere a steady drive.</summary>
 public sealed class AuthoredLevelTests : EngineTest
 {
     // A drive that holds this speed on the ground is a good drive, not a perfect one.
@@ -88,7 +88,7 @@ public sealed class AuthoredLevelTests : EngineTest
         WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
     }
 
-    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECopChase or Theme.EApocalypse;
+    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECity or Theme.ECopChase or Theme.EApocalypse;
 
     private string? DriveWithTheKeys(LevelFile file)
     {

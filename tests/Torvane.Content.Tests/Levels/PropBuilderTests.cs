@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Content.Hub;
 using Torvane.Content.Levels;
+using Torvane.Content.Levels.Props;
 using Torvane.Game.Core;
 using Torvane.Game.Level;
 using Torvane.Platform.Physics;
@@ -179,6 +180,36 @@ public sealed class PropBuilderTests : EngineTest
         var car = PhysicsScenes.BoxCar(new Vector3(75f, 4.5f, 0f));
         Run(1.5f);
         Assert.InRange(car.Position.Y, 2.9f, 3.6f);
+    }
+
+    [Fact]
+    public void AStreetcar_WaitsAtItsStopForTheCar_CarriesWhatRidesOnItsRoof_AndStandsAtTheNextStop()
+    {
+        Build("prop streetcar 40 sections=2 line=60 speed=10\n");
+        var run = SceneObject.FindComponent<StreetcarRun>()!;
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        float Top(float x) => physics.RayCast(new Vector3(x, 30f, 0.3f), -Vector3.UnitY, out var hit, 60f, triggers: QueryTriggers.Ignore) ? hit.Point.Y : float.NaN;
+        Assert.Equal(3.2f, Top(40.5f), 2);
+        Assert.Equal(3.2f, Top(62f), 2);
+        Assert.Equal(0f, Top(63f), 2);
+
+        var rider = PhysicsScenes.BoxCar(new Vector3(55f, 4f, 0f), "Rider");
+        Run(1.5f);
+        Assert.False(run.Departed);
+        Assert.Equal(40f, run.Transform.Position.X, 2);
+
+        // The car comes up behind it: it pulls away with the rider on its roof, no faster than its speed.
+        var car = CarBody(new Vector3(30f, 1f, 0f));
+        Run(0.2f);
+        car.SetActive(false);
+        Assert.True(run.Departed);
+        Run(5f);
+        Assert.InRange(run.GetComponent<RigidBody>()!.Velocity.X, 9f, 10.01f);
+        Run(6f);
+        Assert.True(run.Arrived);
+        Assert.Equal(100f, run.Transform.Position.X, 1);
+        Assert.InRange(rider.Position.X - run.Transform.Position.X, 10f, 20f);
+        Assert.InRange(rider.Position.Y, 3.2f, 3.8f);
     }
 
     [Fact]

@@ -10,8 +10,9 @@ namespace Torvane.Testing.Levels;
 
 /// <summary>A good driver, with only the player's keys: it reads the ground ahead with rays as a
 /// player reads the road, holds the speed a jump needs when overshooting it would be lost, tilts the
-/// car in the air to land on the slope below, uses nitro on open road, waits for a crossing train
-/// and stands still on whatever carries it (a lift, a cable car) until it stops.</summary>
+/// car in the air to land on the slope below, uses nitro on open road, waits for a crossing train,
+/// stands still on whatever carries it (a lift, a cable car) until it stops, and keeps pace with a
+/// streetcar it rides on.</summary>
 public sealed class LookAheadDriver
 {
     private const float Gravity = 9.81f;
@@ -54,6 +55,9 @@ public sealed class LookAheadDriver
     private const float WallRayHeight = 0.5f;
     private const float WallReach = 8f;
 
+    // How much faster than its carrier the car may run before it brakes, m/s.
+    private const float RidingSlack = 2f;
+
     private readonly InputSystem keys;
     private readonly SceneObject car;
     private readonly RigidBody body;
@@ -69,6 +73,7 @@ public sealed class LookAheadDriver
     private bool loopAhead;
     private float progressX = float.NegativeInfinity;
     private int stalledFrames;
+    private float carrierSpeed;
 
     public LookAheadDriver(InputSystem keys, PhysicsWorld physics, SceneObject car)
     {
@@ -101,6 +106,15 @@ public sealed class LookAheadDriver
         }
         Tilt(forward: false, backward: false);
         Waiting = TrainComing(at.X, speed) || Riding(at);
+        if (Waiting && MathF.Abs(carrierSpeed) > MovingSpeed)
+        {
+            // Carried along the road (a streetcar's roof): keep pace with it, edging forward rather
+            // than back, away from its rear edge. Braking down to a stand on it would put the car
+            // in reverse and drag it off the back.
+            float ahead = speed - carrierSpeed;
+            Hold(gas: ahead < 0f, brake: ahead > RidingSlack, nitro: false);
+            return;
+        }
         if (BackingOff(at.X))
         {
             Hold(gas: false, brake: true, nitro: false);
@@ -350,6 +364,7 @@ public sealed class LookAheadDriver
     // Standing on something that moves (a lift going up, a cable car on its wire).
     private bool Riding(Vector3 at)
     {
+        carrierSpeed = 0f;
         if (!physics.RayCast(at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 3f, triggers: QueryTriggers.Ignore, ignoredBody: body)
             || under.SceneObject.Transform.IsChildOf(car.Transform) || under.SceneObject.CompareTag("car"))
             return false;
@@ -357,7 +372,10 @@ public sealed class LookAheadDriver
         // whose road goes on level is driven over.
         if (under.SceneObject.GetComponentInParent<LiftingContainer>() is { } lift)
             return lift.cardirection != 0f && WallAhead(at);
-        return under.RigidBody is { } carrier && !IsLoose(carrier) && carrier.Velocity.LengthSquared() > 0.1f;
+        if (under.RigidBody is not { } carrier || IsLoose(carrier) || carrier.Velocity.LengthSquared() <= 0.1f)
+            return false;
+        carrierSpeed = carrier.Velocity.X;
+        return true;
     }
 
     private bool WallAhead(Vector3 at) =>

@@ -35,6 +35,7 @@ public static class PropBuilders
         ["container"] = QuayProps.Container,
         ["warehouse"] = QuayProps.Warehouse,
         ["bus"] = BusProps.Bus,
+        ["streetcar"] = StreetcarProps.Streetcar,
     };
 
     /// <summary>The kind names, for messages and docs.</summary>
