@@ -183,7 +183,7 @@ public sealed class PropBuilderTests : EngineTest
     }
 
     [Fact]
-    public void AStreetcar_WaitsAtItsStopForTheCar_CarriesWhatRidesOnItsRoof_AndStandsAtTheNextStop()
+    public void AStreetcar_WaitsAtItsStop_CarriesTheCarOnItsRoof_AndStandsAtTheNextStop()
     {
         Build("prop streetcar 40 sections=2 line=60 speed=10\n");
         var run = SceneObject.FindComponent<StreetcarRun>()!;
@@ -192,24 +192,32 @@ public sealed class PropBuilderTests : EngineTest
         Assert.Equal(3.2f, Top(40.5f), 2);
         Assert.Equal(3.2f, Top(62f), 2);
         Assert.Equal(0f, Top(63f), 2);
-
-        var rider = PhysicsScenes.BoxCar(new Vector3(55f, 4f, 0f), "Rider");
         Run(1.5f);
         Assert.False(run.Departed);
         Assert.Equal(40f, run.Transform.Position.X, 2);
 
-        // The car comes up behind it: it pulls away with the rider on its roof, no faster than its speed.
-        var car = CarBody(new Vector3(30f, 1f, 0f));
-        Run(0.2f);
-        car.SetActive(false);
-        Assert.True(run.Departed);
+        // The car lands on its roof: it pulls away with it, no faster than its speed.
+        var rider = PhysicsScenes.BoxCar(new Vector3(48f, 4f, 0f));
         Run(5f);
+        Assert.True(run.Departed);
         Assert.InRange(run.GetComponent<RigidBody>()!.Velocity.X, 9f, 10.01f);
         Run(6f);
         Assert.True(run.Arrived);
         Assert.Equal(100f, run.Transform.Position.X, 1);
-        Assert.InRange(rider.Position.X - run.Transform.Position.X, 10f, 20f);
+        Assert.InRange(rider.Position.X - run.Transform.Position.X, 4f, 20f);
         Assert.InRange(rider.Position.Y, 3.2f, 3.8f);
+    }
+
+    [Theory]
+    [InlineData(35f, true)]
+    [InlineData(25f, false)]
+    public void AStreetcar_SetsOffForACarWithinReachBehindIt(float carX, bool setsOff)
+    {
+        Build("prop streetcar 40 reach=10\n");
+        var run = SceneObject.FindComponent<StreetcarRun>()!;
+        CarBody(new Vector3(carX, 1f, 0f));
+        Run(0.5f);
+        Assert.Equal(setsOff, run.Departed);
     }
 
     [Fact]

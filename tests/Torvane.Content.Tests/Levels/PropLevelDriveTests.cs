@@ -136,11 +136,11 @@ public sealed class PropLevelDriveTests : EngineTest
     }
 
     [Fact]
-    public void BasculeBridgeEscape_BothLeavesRise_AndTheCarJumpsTheOpening()
+    public void BasculeBridgeEscape_EveryLeafRises_AndTheCarJumpsBothRivers()
     {
         Assert.True(Drive("Bascule bridge escape"));
         var leaves = SceneObject.FindComponents<BasculeBridgeHandler>();
-        Assert.Equal(2, leaves.Length);
+        Assert.Equal(3, leaves.Length);
         Assert.All(leaves, leaf => Assert.True(leaf.riseUp && leaf.Transform.LocalScale.X * leaf.Transform.Rotation.Z > 0.05f, $"{leaf.Name} rose"));
     }
 

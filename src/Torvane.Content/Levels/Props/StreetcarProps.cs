@@ -45,7 +45,7 @@ internal static class StreetcarProps
         // One collider for the whole body, so a car on the roof meets no seam at the joints.
         PropLook.Solid(tram, new Vector3(length / 2f, (Floor + Height) / 2f, 0f), new Vector3(length, Height - Floor, Width));
         // It sets off once the car is on its roof, or sooner, within reach behind it.
-        PropLook.Trigger(tram, new Vector3((length - reach) / 2f, Height + 1.5f, 0f), new Vector3(length + reach, 3f, GroundMeshes.HalfWidth * 2f));
+        PropLook.Trigger(tram, new Vector3((length - reach) / 2f, (Height + 3f) / 2f, 0f), new Vector3(length + reach, Height + 3f, GroundMeshes.HalfWidth * 2f));
         var faces = new MeshBuilder();
         for (int i = 0; i < sections; i++)
             Section(faces, i * (SectionLength + Joint), front: i == sections - 1);
