@@ -374,7 +374,9 @@ public sealed class LookAheadDriver
             return lift.cardirection != 0f && WallAhead(at);
         if (under.RigidBody is not { } carrier || IsLoose(carrier) || carrier.Velocity.LengthSquared() <= 0.1f)
             return false;
-        carrierSpeed = carrier.Velocity.X;
+        // Only a carrier driven along its way (a streetcar) sets the pace; a car landed on a cruiser's
+        // roof or a cable car pulled on its wire stands still as on a lift.
+        carrierSpeed = carrier.IsKinematic ? carrier.Velocity.X : 0f;
         return true;
     }
 
