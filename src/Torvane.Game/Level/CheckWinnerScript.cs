@@ -4,8 +4,9 @@ using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Level;
 
-/// <summary>The line of a train race: whichever of the car and the train reaches it first wins. A
-/// train win fails the level; a car win only lets the car go on to the finish.</summary>
+/// <summary>The line of a train race: whichever of the car and the train (or a streetcar racing it)
+/// reaches it first wins. A train win fails the level; a car win only lets the car go on to the
+/// finish.</summary>
 public class CheckWinnerScript : Behaviour
 {
     /// <summary>The failure screen the car's health handler copies into a level that has none, found by name.</summary>
@@ -29,7 +30,7 @@ public class CheckWinnerScript : Behaviour
             carWon = true;
             return;
         }
-        if (!other.CompareTag(PropTags.Train))
+        if (!other.CompareTag(PropTags.Train) && !other.CompareTag(PropTags.Streetcar))
             return;
         trainWon = true;
         if (GameHub.Race is { } race)

@@ -35,6 +35,7 @@ public static class PropTags
     public const string PassedWagon = "passedwagon";
     public const string ExplodingBarrel = "explodingbarrel";
     public const string CableCar = "cablecar";
+    public const string Streetcar = "streetcar";
 
     /// <summary>Whether <paramref name="tag"/> is the player car's root or one of its body colliders.</summary>
     public static bool IsCarBody(string tag) => tag is Car or CarMainFrame or CarFront or CarBack;

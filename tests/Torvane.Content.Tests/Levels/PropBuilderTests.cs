@@ -209,11 +209,13 @@ public sealed class PropBuilderTests : EngineTest
     }
 
     [Theory]
-    [InlineData(35f, true)]
-    [InlineData(25f, false)]
-    public void AStreetcar_SetsOffForACarWithinReachBehindIt(float carX, bool setsOff)
+    [InlineData("", 35f, true)]
+    [InlineData("", 25f, false)]
+    [InlineData(" z=5", 35f, true)]
+    [InlineData(" z=5", 25f, false)]
+    public void AStreetcar_SetsOffForACarWithinReachBehindIt_AlsoOnALineBesideTheRoad(string depth, float carX, bool setsOff)
     {
-        Build("prop streetcar 40 reach=10\n");
+        Build($"prop streetcar 40 reach=10{depth}\n");
         var run = SceneObject.FindComponent<StreetcarRun>()!;
         CarBody(new Vector3(carX, 1f, 0f));
         Run(0.5f);

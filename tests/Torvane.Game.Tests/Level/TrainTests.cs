@@ -173,6 +173,17 @@ public sealed class TrainTests : LevelTest
     }
 
     [Fact]
+    public void AStreetcarRace_WonByTheStreetcar_FailsTheLevelWithTrainWon()
+    {
+        var line = RaceLine(10f);
+        PropScene.Kinematic<LookPoint>(new Vector3(10f, 2f, 5f), Vector3.One, PropTags.Streetcar);
+        Run(StepSeconds * 2);
+        Assert.True(line.trainWon);
+        Assert.True(FailureScreen.IsVisible());
+        Assert.Equal(FailReason.ETrainWon, Race.failreason);
+    }
+
+    [Fact]
     public void ATrainRace_LostWithNoFailureScreenToFind_SetsTrainWonAndShowsNothing()
     {
         var screen = FailureScreen;

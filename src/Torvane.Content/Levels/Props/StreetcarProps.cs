@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Level;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -35,7 +36,7 @@ internal static class StreetcarProps
             throw site.Fields.Fail($"'sections' is at most 4, not {sections}");
         float reach = Within(site, "reach", 0f, 0f, 100f);
         float length = sections * SectionLength + (sections - 1) * Joint;
-        var tram = new SceneObject("Streetcar", site.Parent);
+        var tram = new SceneObject("Streetcar", site.Parent) { Tag = PropTags.Streetcar };
         tram.Transform.Position = site.Position;
         tram.AddComponent<RigidBody>().IsKinematic = true;
         var run = tram.AddComponent<StreetcarRun>();
@@ -44,8 +45,9 @@ internal static class StreetcarProps
         run.Acceleration = Within(site, "acceleration", 2.5f, 0.5f, 10f);
         // One collider for the whole body, so a car on the roof meets no seam at the joints.
         PropLook.Solid(tram, new Vector3(length / 2f, (Floor + Height) / 2f, 0f), new Vector3(length, Height - Floor, Width));
-        // It sets off once the car is on its roof, or sooner, within reach behind it.
-        PropLook.Trigger(tram, new Vector3((length - reach) / 2f, (Height + 3f) / 2f, 0f), new Vector3(length + reach, Height + 3f, GroundMeshes.HalfWidth * 2f));
+        // It sets off once the car is on its roof, or sooner, within reach behind it; a tram on a line
+        // of its own beside the road (at a depth of its own) watches the road.
+        PropLook.Trigger(tram, new Vector3((length - reach) / 2f, (Height + 3f) / 2f, -site.Position.Z), new Vector3(length + reach, Height + 3f, GroundMeshes.HalfWidth * 2f));
         var faces = new MeshBuilder();
         for (int i = 0; i < sections; i++)
             Section(faces, i * (SectionLength + Joint), front: i == sections - 1);
