@@ -5,7 +5,8 @@ namespace Torvane.Content.Levels;
 
 /// <summary>Turns laid-out ground into meshes: a top surface across the track's width, a front face
 /// that shows the ground's layers from a lighter top edge down to the floor, and end faces where the
-/// ground stops. The same faces serve as the ground's collider.</summary>
+/// ground stops. The same faces serve as the ground's collider; segments that meet end to end have
+/// no end faces between them and share one joined collider mesh.</summary>
 public static class GroundMeshes
 {
     /// <summary>Half the track's width: the surface runs from -this to +this in depth.</summary>
@@ -15,8 +16,16 @@ public static class GroundMeshes
     private const float EdgeBand = 0.45f;
     private const float SlabThickness = 1.6f;
 
-    /// <summary>The faces of one ground segment; solid ground goes down to <paramref name="floor"/>.</summary>
-    public static MeshBuilder Build(GroundSegment segment, ThemeLook look, float floor)
+    /// <summary>Whether <paramref name="next"/> carries on where <paramref name="segment"/> stops: the
+    /// same kind of ground from the same surface point.</summary>
+    public static bool Joined(GroundSegment segment, GroundSegment next) =>
+        segment.Solid == next.Solid && segment.Surface[^1] == next.Surface[0];
+
+    /// <summary>The faces of one ground segment; solid ground goes down to <paramref name="floor"/>.
+    /// An end the next or the last segment carries on from (<paramref name="joinedStart"/>,
+    /// <paramref name="joinedEnd"/>) gets no end face: it would stand inside the ground, where a body
+    /// pressed into the surface at the seam could only be pushed out sideways.</summary>
+    public static MeshBuilder Build(GroundSegment segment, ThemeLook look, float floor, bool joinedStart = false, bool joinedEnd = false)
     {
         var mesh = new MeshBuilder();
         var surface = segment.Surface;
@@ -34,8 +43,10 @@ public static class GroundMeshes
         float bottomEnd = segment.Solid ? floor : surface[^1].Y - SlabThickness;
         var s = surface[0];
         var e = surface[^1];
-        mesh.Quad(new Vector3(s.X, s.Y, zn), new Vector3(s.X, bottomStart, zn), new Vector3(s.X, bottomStart, zf), new Vector3(s.X, s.Y, zf), look.Ground, look.GroundDeep, look.GroundDeep, look.Ground);
-        mesh.Quad(new Vector3(e.X, e.Y, zn), new Vector3(e.X, e.Y, zf), new Vector3(e.X, bottomEnd, zf), new Vector3(e.X, bottomEnd, zn), look.Ground, look.Ground, look.GroundDeep, look.GroundDeep);
+        if (!joinedStart)
+            mesh.Quad(new Vector3(s.X, s.Y, zn), new Vector3(s.X, bottomStart, zn), new Vector3(s.X, bottomStart, zf), new Vector3(s.X, s.Y, zf), look.Ground, look.GroundDeep, look.GroundDeep, look.Ground);
+        if (!joinedEnd)
+            mesh.Quad(new Vector3(e.X, e.Y, zn), new Vector3(e.X, e.Y, zf), new Vector3(e.X, bottomEnd, zf), new Vector3(e.X, bottomEnd, zn), look.Ground, look.Ground, look.GroundDeep, look.GroundDeep);
         if (!segment.Solid)
             mesh.Quad(new Vector3(s.X, bottomStart, zn), new Vector3(e.X, bottomEnd, zn), new Vector3(e.X, bottomEnd, zf), new Vector3(s.X, bottomStart, zf), look.GroundDeep);
         return mesh;

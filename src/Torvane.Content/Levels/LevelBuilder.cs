@@ -132,14 +132,32 @@ public static class LevelBuilder
     private static void AddGround(TrackProfile profile, ThemeLook look, float floor)
     {
         var track = new SceneObject("Track");
-        for (int i = 0; i < profile.Segments.Count; i++)
+        var segments = profile.Segments;
+        int first = 0;
+        for (int i = 0; i < segments.Count; i++)
         {
-            var segment = profile.Segments[i];
-            var faces = GroundMeshes.Build(segment, look, floor);
-            var ground = AddMesh($"Ground {i + 1:00} {segment.Piece.Kind.ToString().ToLowerInvariant()}", faces, track.Transform, castShadows: false);
+            if (i + 1 < segments.Count && GroundMeshes.Joined(segments[i], segments[i + 1]))
+                continue;
+            AddGroundRun(segments, first, i, look, floor, track.Transform);
+            first = i + 1;
+        }
+    }
+
+    // Segments first to last meet end to end: each keeps its own object (a kicker's is tagged), and
+    // their colliders share one joined mesh, so a car crossing a seam meets no open edge there.
+    private static void AddGroundRun(IReadOnlyList<GroundSegment> segments, int first, int last, ThemeLook look, float floor, Transform track)
+    {
+        var faces = new MeshBuilder[last - first + 1];
+        for (int i = first; i <= last; i++)
+            faces[i - first] = GroundMeshes.Build(segments[i], look, floor, joinedStart: i > first, joinedEnd: i < last);
+        var joined = new JoinedMesh([.. faces.Select(f => (f.Vertices, f.Triangles))]);
+        for (int i = first; i <= last; i++)
+        {
+            var segment = segments[i];
+            var ground = AddMesh($"Ground {i + 1:00} {segment.Piece.Kind.ToString().ToLowerInvariant()}", faces[i - first], track, castShadows: false);
             if (segment.Piece.Kind == TrackPieceKind.Ramp)
                 ground.Tag = CarHealthHandler.RampTag;
-            ground.AddComponent<MeshCollider>().SetMesh([.. faces.Vertices], [.. faces.Triangles]);
+            ground.AddComponent<MeshCollider>().SetMesh(joined, i - first);
             if (segment.Piece.Kind == TrackPieceKind.Loop)
                 LoopTrack.Add(ground.Transform, segment, look);
         }

@@ -12,6 +12,8 @@ public sealed class MeshCollider : Collider
     private Vector3[] vertices = [];
     private int[] triangles = [];
     private bool convex;
+    private JoinedMesh? joined;
+    private int joinedPart;
 
     /// <summary>Whether the collider is the convex hull of the vertices (true) or the triangles
     /// themselves (false). Only convex mesh colliders can belong to a dynamic or kinematic body.</summary>
@@ -41,6 +43,22 @@ public sealed class MeshCollider : Collider
                 throw new ArgumentOutOfRangeException(nameof(meshTriangles), index, "A triangle names a vertex the mesh does not have.");
         vertices = meshVertices.ToArray();
         triangles = meshTriangles.ToArray();
+        joined = null;
+        ShapeChanged();
+    }
+
+    /// <summary>Sets the mesh to part <paramref name="part"/> of <paramref name="mesh"/>, whose other
+    /// parts belong to colliders it meets edge to edge: a body crossing from one to the next slides
+    /// over the seam as over any inner edge of one mesh.</summary>
+    public void SetMesh(JoinedMesh mesh, int part)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentOutOfRangeException.ThrowIfNegative(part);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(part, mesh.PartCount);
+        vertices = [.. mesh.PartCorners(part)];
+        triangles = [.. Enumerable.Range(0, vertices.Length)];
+        joined = mesh;
+        joinedPart = part;
         ShapeChanged();
     }
 
@@ -59,6 +77,11 @@ public sealed class MeshCollider : Collider
         }
         if (triangles.Length == 0)
             return;
+        if (joined is not null)
+        {
+            joined.AddPartShapes(joinedPart, shapes, Transform.LocalToWorldMatrix, frame);
+            return;
+        }
         var mesh = new TriangleMesh(points, triangles);
         shapes.AddRange(TriangleShape.CreateAllShapes(mesh));
     }
