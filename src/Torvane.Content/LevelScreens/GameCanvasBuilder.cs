@@ -26,9 +26,10 @@ public static class GameCanvasBuilder
         var clock = Label("Clock", clockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 90f), "0.00s", 58);
         clock.Enabled = false;
 
-        var coins = Panel("CoinPanel", rt, new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(250f, 86f), 43f);
+        // Wide enough for "227 / 227" on one line: the long levels hold over a hundred coins.
+        var coins = Panel("CoinPanel", rt, new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(316f, 86f), 43f);
         Coin("CoinIcon", coins, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 58f);
-        var count = Label("CoinCount", coins, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(150f, 70f), "0 / 0", 44, alignment: Alignment.MiddleLeft);
+        var count = Label("CoinCount", coins, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(216f, 70f), "0 / 0", 44, alignment: Alignment.MiddleLeft);
         root.AddComponent<CoinCounter>().label = count;
 
         var manager = root.AddComponent<GameCanvasManager>();
