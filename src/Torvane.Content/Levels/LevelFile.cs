@@ -5,12 +5,13 @@ namespace Torvane.Content.Levels;
 
 /// <summary>A level as its file describes it: the header, the track pieces in order from the start,
 /// the items and the props.</summary>
-public sealed class LevelFile
+public sealed record LevelFile
 {
     /// <summary>The level file's name within the content folder, for messages.</summary>
     public required string Source { get; init; }
 
-    /// <summary>The level's name as the level select shows it.</summary>
+    /// <summary>The level's name as the level select shows it; a racing track's own name (the level
+    /// select numbers the races on it).</summary>
     public required string Name { get; init; }
 
     /// <summary>The theme the level belongs to; it decides the look.</summary>
@@ -24,6 +25,10 @@ public sealed class LevelFile
 
     /// <summary>The arena index (0 to 9) of an arena's track; -1 for a level of a theme.</summary>
     public int Arena { get; init; } = -1;
+
+    /// <summary>The racing track (0 to 6) a track file lays down, which every seventh racing level
+    /// races on; -1 for a file of one level or an arena.</summary>
+    public int Track { get; init; } = -1;
 
     /// <summary>An arena's own colour on the racing look (kerbs, banners); none for a level of a theme.</summary>
     public Color? Accent { get; init; }

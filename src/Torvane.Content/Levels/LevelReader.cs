@@ -39,6 +39,8 @@ public static class LevelReader
     private const float MaxPieceLength = 500f, MaxLoopRadius = 50f, MaxRise = 200f, MaxBumpHeight = 20f;
     private const float MaxTrackLength = 5000f, MaxCoordinate = 10_000f, MaxHeightAbove = 200f, MaxRowStep = 100f;
     private const float MaxGoalSeconds = 3600f, MaxStartHeight = 1000f;
+    // The level model's goal time, the same for every racing level.
+    private static readonly float RacingGoalTime = new LevelDataManager().GetGoalTime(Theme.ERacing, 0);
     private const int MaxBumps = 100, MaxRow = 100, MaxPieces = 1000, MaxItems = 2000;
 
     /// <summary>The theme word a level file uses for <paramref name="theme"/>.</summary>
@@ -60,6 +62,7 @@ public static class LevelReader
         private float start;
         private LevelSky sky;
         private int arena = -1;
+        private int track = -1;
         private Color? accent;
         private bool driveIn;
         private int line;
@@ -88,10 +91,11 @@ public static class LevelReader
             {
                 Source = source,
                 Name = name!,
-                Theme = arena >= 0 ? Theme.ERacing : theme,
-                Level = arena >= 0 ? arena : number - 1,
-                GoalTime = goal,
+                Theme = arena >= 0 || track >= 0 ? Theme.ERacing : theme,
+                Level = arena >= 0 ? arena : track >= 0 ? track : number - 1,
+                GoalTime = track >= 0 ? RacingGoalTime : goal,
                 Arena = arena,
+                Track = track,
                 Accent = accent,
                 DriveIn = driveIn,
                 Sky = sky,
@@ -103,23 +107,27 @@ public static class LevelReader
         }
 
         // A level of a theme names its theme, number and goal time; an arena names only its number
-        // (it has the racing look in its accent colour, and no goal: the race is against a drive).
+        // (it has the racing look in its accent colour, and no goal: the race is against a drive); a
+        // racing track names only its number (every racing level has the same goal).
         private void CheckHeader()
         {
-            ReadOnlySpan<string> required = arena >= 0 ? ["name", "arena"] : ["name", "theme", "level", "goal"];
+            bool arenaOrTrack = arena >= 0 || track >= 0;
+            string what = arena >= 0 ? "an arena" : "a racing track";
+            if (headerLines.TryGetValue("arena", out int arenaLine) && headerLines.ContainsKey("track"))
+                throw Fail("a file is an arena or a racing track, not both", arenaLine);
+            ReadOnlySpan<string> required = arena >= 0 ? ["name", "arena"] : track >= 0 ? ["name", "track"] : ["name", "theme", "level", "goal"];
             foreach (var word in required)
                 if (!headerLines.ContainsKey(word))
                     throw Fail($"the header has no '{word}' line");
-            if (arena >= 0)
+            if (arenaOrTrack)
             {
                 foreach (var word in (ReadOnlySpan<string>)["theme", "level", "goal"])
                     if (headerLines.TryGetValue(word, out int at))
-                        throw Fail($"an arena has no '{word}'", at);
-                return;
+                        throw Fail($"{what} has no '{word}'", at);
             }
-            if (headerLines.TryGetValue("accent", out int accentLine))
+            if (arena < 0 && headerLines.TryGetValue("accent", out int accentLine))
                 throw Fail("only an arena has an 'accent'", accentLine);
-            if (number > LevelCatalog.LevelCount(theme))
+            if (!arenaOrTrack && number > LevelCatalog.LevelCount(theme))
                 throw Fail($"{ThemeWord(theme)} has {LevelCatalog.LevelCount(theme)} levels; there is no level {number}", headerLines["level"]);
         }
 
@@ -138,7 +146,7 @@ public static class LevelReader
 
         private void ReadHeader(string word, string[] words, string whole)
         {
-            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start" or "arena" or "accent" or "camera"))
+            if (word is not ("name" or "theme" or "level" or "goal" or "sky" or "start" or "arena" or "track" or "accent" or "camera"))
                 throw Fail($"'{word}' is not a header word, track piece, item or 'prop'");
             if (headerLines.TryGetValue(word, out int earlier))
                 throw Fail($"'{word}' was already given on line {earlier}");
@@ -171,6 +179,11 @@ public static class LevelReader
                     arena = int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int which) && which is >= 1 and <= LevelCatalog.ArenaCount
                         ? which - 1
                         : throw Fail($"'{words[1]}' is not an arena number (1 to {LevelCatalog.ArenaCount})");
+                    break;
+                case "track":
+                    track = int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int lane) && lane is >= 1 and <= LevelCatalog.RacingTrackCount
+                        ? lane - 1
+                        : throw Fail($"'{words[1]}' is not a racing track number (1 to {LevelCatalog.RacingTrackCount})");
                     break;
                 case "camera":
                     driveIn = words[1] switch

@@ -21,7 +21,7 @@ public static class LevelScenes
     public const int FirstNamedLevelIndex = 200;
 
     private const int FirstRacingTrack = 3;
-    private const int RacingTracks = 7;
+    private const int RacingTracks = LevelCatalog.RacingTrackCount;
     private const int FirstCopChase = 10;
     private const int FirstGroupIndex = 40;
     private const int FirstArena = 30;
@@ -86,20 +86,27 @@ public static class LevelScenes
     {
         var levels = PlaceHub();
         if (!group.Hosts(levels.CurrentTheme, levels.CurrentLevel))
-        {
-            levels.CurrentTheme = group.Theme;
-            levels.CurrentLevel = group.First;
-        }
+            Choose(group.Theme, group.First);
         BuildLevel(levels.CurrentTheme, levels.CurrentLevel);
     }
 
     private static void BuildNamed(Theme theme, int level)
     {
-        var levels = PlaceHub();
-        // Stars and the next-level step then go to this level.
-        levels.CurrentTheme = theme;
-        levels.CurrentLevel = level;
+        PlaceHub();
+        // Stars, the next-level step and the racing opponent then go by this level.
+        Choose(theme, level);
         BuildLevel(theme, level);
+    }
+
+    // Makes the level the level model's choice, as the level select does: a racing level is raced
+    // against the opponent of its row.
+    private static void Choose(Theme theme, int level)
+    {
+        var hub = GameHub.Required;
+        hub.mLevelDataManager.CurrentTheme = theme;
+        hub.mLevelDataManager.CurrentLevel = level;
+        if (theme == Theme.ERacing)
+            hub.mGameEngine.opponentCar = (OpponentCarType)(level / RacingTracks);
     }
 
     private static void BuildArena(int arena)

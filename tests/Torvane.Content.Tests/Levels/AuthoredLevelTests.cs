@@ -9,10 +9,11 @@ using Torvane.Testing.Levels;
 
 namespace Torvane.Content.Tests.Levels;
 
-/// <summary>Every level file that ships: it reads, builds into a scene with what the game looks for,
-/// and a good drive collects every coin and reaches the finish within the goal time: in Arizona, Port,
-/// Golden Gate, the City, the Wasteland and the cop chases the look-ahead driver with the player's
-/// car and keys, elsewhere a steady drive.</summary>
+/// <summary>Every level file that ships, a racing track as the first level on it: it reads, builds
+/// into a scene with what the game looks for, and a good drive collects every coin and reaches the
+/// finish within the goal time: in Arizona, Port, Golden Gate, the City, the Wasteland, the cop
+/// chases and on the racing tracks the look-ahead driver with the player's car and keys, elsewhere a
+/// steady drive.</summary>
 public sealed class AuthoredLevelTests : EngineTest
 {
     // A drive that holds this speed on the ground is a good drive, not a perfect one.
@@ -22,7 +23,7 @@ public sealed class AuthoredLevelTests : EngineTest
     public static TheoryData<Theme, int> Levels()
     {
         var data = new TheoryData<Theme, int>();
-        foreach (var (theme, level) in LevelCatalog.Authored())
+        foreach (var (theme, level) in LevelCatalog.AuthoredFiles())
             data.Add(theme, level);
         return data;
     }
@@ -43,7 +44,9 @@ public sealed class AuthoredLevelTests : EngineTest
     {
         var file = LevelCatalog.Load(theme, level);
 
-        Assert.Equal(LevelCatalog.DisplayName(theme, level), file.Name);
+        // A racing track has a name of its own; the level select names its races by number.
+        if (theme != Theme.ERacing)
+            Assert.Equal(LevelCatalog.DisplayName(theme, level), file.Name);
         Assert.Equal(GoalTime(theme, level), file.GoalTime);
     }
 
@@ -85,15 +88,17 @@ public sealed class AuthoredLevelTests : EngineTest
     public void AGoodDriveTakesEveryCoinAndFinishesInTheGoalTime(Theme theme, int level)
     {
         var file = LevelCatalog.Load(theme, level);
-        WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(file) : DriveWell(file));
+        WholeLevelDrive.AssertFinishesInOneOfThree(() => DrivenByTheLookAheadDriver(theme) ? DriveWithTheKeys(theme, level) : DriveWell(file));
     }
 
-    private static bool DrivenByTheLookAheadDriver(Theme theme) => theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECity or Theme.ECopChase or Theme.EApocalypse;
+    private static bool DrivenByTheLookAheadDriver(Theme theme) =>
+        theme is Theme.EArizona or Theme.EPort or Theme.EGoldenGate or Theme.ECity or Theme.ECopChase or Theme.EApocalypse or Theme.ERacing;
 
-    private string? DriveWithTheKeys(LevelFile file)
+    private string? DriveWithTheKeys(Theme theme, int level)
     {
+        var file = LevelCatalog.Load(theme, level);
         Engine.Scenes.List = new SceneList().AddLevelScenes();
-        var run = LevelDrive.Drive(Engine, file.Name, LevelDriverKind.Good);
+        var run = LevelDrive.Drive(Engine, LevelCatalog.DisplayName(theme, level), LevelDriverKind.Good);
         if (!run.Finished)
             return run.Outcome;
         if (run.Seconds > file.GoalTime)

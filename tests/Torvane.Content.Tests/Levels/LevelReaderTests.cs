@@ -63,6 +63,16 @@ public sealed class LevelReaderTests
         Assert.Equal("2.5", prop.Fields["speed"]);
     }
 
+    [Fact]
+    public void ARacingTrack_IsARacingLevelOnItsTrack_WithTheRacingGoal()
+    {
+        var track = LevelReader.Read("levels/track-03.level", "name Mesa\ntrack 3\nsky dusk\nflat 10\ncar 1\nopponent 1\nfinish 5\n");
+
+        Assert.Equal(("Mesa", Theme.ERacing, 2, 2, -1), (track.Name, track.Theme, track.Track, track.Level, track.Arena));
+        Assert.Equal(30f, track.GoalTime);
+        Assert.Equal(LevelSky.Dusk, track.Sky);
+    }
+
     [Theory]
     [InlineData("name Test Run\ntheme port\nlevel 3\nflat 10\ncar 1\nfinish 5\n", 0, "no 'goal' line")]
     [InlineData(Header + "flat 10\ncar 1\nfinish 5\nwobble 3\n", 8, "'wobble' is not a header word")]
@@ -84,6 +94,10 @@ public sealed class LevelReaderTests
     [InlineData("name X\ntheme moon\n", 2, "'moon' is not a theme")]
     [InlineData("name X\ntheme port\nlevel 25\ngoal 3\nflat 10\ncar 1\nfinish 5\n", 3, "port has 24 levels; there is no level 25")]
     [InlineData(Header + "flat 10\ncar 1\nfinish 5\nprop crane 3 speed\n", 8, "'speed' should be name=value")]
+    [InlineData("name X\ntrack 8\n", 2, "'8' is not a racing track number (1 to 7)")]
+    [InlineData("name X\ntrack 2\ngoal 30\nflat 10\ncar 1\nfinish 5\n", 3, "a racing track has no 'goal'")]
+    [InlineData("name X\ntrack 2\naccent E23A2E\nflat 10\ncar 1\nfinish 5\n", 3, "only an arena has an 'accent'")]
+    [InlineData("name X\narena 1\ntrack 1\nflat 10\ncar 1\nfinish 5\n", 2, "a file is an arena or a racing track, not both")]
     public void ABrokenFileNamesTheFileAndLine(string text, int line, string problem)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelReader.Read("levels/broken.level", text));

@@ -39,7 +39,7 @@ public sealed class RealCarDriveTests : EngineTest
     public static TheoryData<string, float> HazardLevels()
     {
         var data = new TheoryData<string, float>();
-        foreach (var (theme, level) in LevelCatalog.Authored())
+        foreach (var (theme, level) in LevelCatalog.AuthoredFiles())
         {
             if (LevelCatalog.Load(theme, level).ItemsOf(LevelItemKind.Hazard).FirstOrDefault() is { } hazard)
                 data.Add(LevelCatalog.DisplayName(theme, level), hazard.Place.X + hazard.Length / 2f);

@@ -19,8 +19,9 @@ public enum LevelDriverKind
     GasOnly,
 }
 
-/// <summary>Plays one level headless, opened by its name as the command line opens it, with the
-/// player's keys only, until it succeeds, fails or makes no headway.</summary>
+/// <summary>Plays one level or arena headless, opened by its scene's name as the command line opens
+/// it, with the player's keys only, until it succeeds, fails, loses the race to the recorded opponent
+/// or makes no headway.</summary>
 public static class LevelDrive
 {
     private const float Step = 1f / 60f;
@@ -68,8 +69,14 @@ public static class LevelDrive
         var good = new LookAheadDriver(keys, engine.GetSystem<PhysicsWorld>(), car);
         var race = hub.mGameEngine;
         var police = SceneObject.FindAllWithTag(CarCamera.PoliceCarTag);
+        var opponent = SceneObject.FindWithTag(CarCamera.GhostCarTag);
+        float finishX = SceneObject.FindWithTag(CarHealthHandler.FinishLineTag)?.Transform.Position.X ?? float.PositiveInfinity;
+        float? opponentSeconds = null;
         float seconds = 0f, lastMove = 0f, bestX = car.Transform.Position.X;
-        while (!race.levelFinished && race.failreason == FailReason.ENone && seconds < longestSeconds && seconds - lastMove < StuckSeconds)
+        // An arena's finish shows its end screen, not the level's success; a racing level is lost
+        // once the opponent is over the line first.
+        while (!race.levelFinished && race.raceWinnerTime <= 0f && race.failreason == FailReason.ENone && opponentSeconds is null
+            && seconds < longestSeconds && seconds - lastMove < StuckSeconds)
         {
             if (kind == LevelDriverKind.Good)
                 good.Steer();
@@ -79,6 +86,8 @@ public static class LevelDrive
             seconds += Step;
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{seconds:0.00} x {car.Transform.Position.X:0.00} y {car.Transform.Position.Y:0.00} speed {car.GetComponent<RigidBody>()!.Velocity.X:0.0} coins {race.singleRunCoins}{(Airborne(car) ? " air" : "")}{(good.Waiting ? " waiting" : "")}{PoliceGap(police, car)}"));
+            if (opponent.IsAlive() && opponent.Transform.Position.X >= finishX && race.raceWinnerTime <= 0f)
+                opponentSeconds = race.secondsSinceRaceStart;
             float x = car.Transform.Position.X;
             if (x > bestX + StuckProgress || good.Waiting)
             {
@@ -87,9 +96,13 @@ public static class LevelDrive
             }
         }
         good.LetGo();
-        bool finished = race.levelFinished && race.failreason == FailReason.ENone;
+        bool finished = (race.levelFinished || race.raceWinnerTime > 0f) && race.failreason == FailReason.ENone && opponentSeconds is null;
         return new LevelRun(finished, finished ? race.raceWinnerTime : seconds, race.singleRunCoins, race.singleRunCoinsAmountToCollect,
             finished ? race.AmountOfStars() : 0, race.failreason, car.Transform.Position.X,
-            [.. SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Select(coin => coin.Transform.Position.X).Order()]);
+            [.. SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Select(coin => coin.Transform.Position.X).Order()])
+        {
+            RacedOpponent = opponent is not null,
+            OpponentSeconds = opponentSeconds,
+        };
     }
 }

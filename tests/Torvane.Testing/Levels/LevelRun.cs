@@ -7,12 +7,23 @@ namespace Torvane.Testing.Levels;
 /// <paramref name="MissedCoins"/> are where the coins it left lie along the track.</summary>
 public sealed record LevelRun(bool Finished, float Seconds, int Coins, int AllCoins, int Stars, FailReason Fail, float EndX, IReadOnlyList<float> MissedCoins)
 {
+    /// <summary>Whether a recorded opponent raced the drive (a racing level with its recording, or an arena with a ghost).</summary>
+    public bool RacedOpponent { get; init; }
+
+    /// <summary>The race clock (s) when the opponent crossed the line ahead of the car, which lost
+    /// the race there; null when the car got there first or the opponent never did.</summary>
+    public float? OpponentSeconds { get; init; }
+
+    /// <summary>Whether the car beat a recorded opponent to the line.</summary>
+    public bool BeatTheOpponent => RacedOpponent && Finished;
+
     /// <summary>Whether the run finished with every coin.</summary>
     public bool Perfect => Finished && Coins >= AllCoins;
 
     /// <summary>The run as a table cell: "12.34 s, 3 stars", "wrecked at x = 88" or "stuck at x = 120".</summary>
     public string Outcome =>
         Finished ? $"{Seconds:0.00} s, {Stars} {(Stars == 1 ? "star" : "stars")}"
+        : OpponentSeconds is { } lost ? $"the opponent won in {lost:0.00} s at x = {EndX:0}"
         : Fail != FailReason.ENone ? $"{FailText(Fail)} at x = {EndX:0}"
         : $"stuck at x = {EndX:0}";
 
