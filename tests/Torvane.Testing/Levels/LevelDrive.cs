@@ -60,6 +60,8 @@ public static class LevelDrive
         hub.mPlayerDataManager.selectedCar = (int)carType;
         hub.mPlayerDataManager.carsOpen[(int)carType] = true;
         engine.Scenes.LoadNow(name);
+        // The hub keeps the last race's finish time until a race is won again; this drive's finish is its own.
+        hub.mGameEngine.resetRacingTimers();
         engine.Step(Step);
         SceneObject.FindComponent<CameraMovement>()?.SkipCameraDrive();
         // A player's first key comes once the car is theirs and has settled on its wheels.
