@@ -72,7 +72,7 @@ public static class LevelDrive
         var race = hub.mGameEngine;
         var police = SceneObject.FindAllWithTag(CarCamera.PoliceCarTag);
         var opponent = SceneObject.FindWithTag(CarCamera.GhostCarTag);
-        float finishX = SceneObject.FindWithTag(CarHealthHandler.FinishLineTag)?.Transform.Position.X ?? float.PositiveInfinity;
+        var finishLine = SceneObject.FindWithTag(CarHealthHandler.FinishLineTag);
         float? opponentSeconds = null;
         float seconds = 0f, lastMove = 0f, bestX = car.Transform.Position.X;
         // An arena's finish shows its end screen, not the level's success; a racing level is lost
@@ -88,7 +88,8 @@ public static class LevelDrive
             seconds += Step;
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{seconds:0.00} x {car.Transform.Position.X:0.00} y {car.Transform.Position.Y:0.00} speed {car.GetComponent<RigidBody>()!.Velocity.X:0.0} coins {race.singleRunCoins}{(Airborne(car) ? " air" : "")}{(good.Waiting ? " waiting" : "")}{PoliceGap(police, car)}"));
-            if (opponent.IsAlive() && opponent.Transform.Position.X >= finishX && race.raceWinnerTime <= 0f)
+            // The line stops being a finish line for whoever crosses it first.
+            if (opponent is not null && finishLine is not null && !finishLine.CompareTag(CarHealthHandler.FinishLineTag) && race.raceWinnerTime <= 0f)
                 opponentSeconds = race.secondsSinceRaceStart;
             float x = car.Transform.Position.X;
             if (x > bestX + StuckProgress || good.Waiting)

@@ -54,6 +54,8 @@ public sealed class LookAheadDriver
     // Looking for the deck a lift rises to: a little over the car's wheels, a car's length ahead.
     private const float WallRayHeight = 0.5f;
     private const float WallReach = 8f;
+    // The road as a player sees it: a recorded opponent's ghost car drives through it, never on it.
+    private const int RoadLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << CarLayers.Ghost);
 
     // How much faster than its carrier the car may run before it brakes, m/s.
     private const float RidingSlack = 2f;
@@ -191,7 +193,7 @@ public sealed class LookAheadDriver
     // more the road than a crest to slow down for, nor is the burning rim of a ring to jump through.
     private bool GroundBelow(Vector3 origin, out RayHit hit)
     {
-        int count = physics.RayCastAll(origin, -Vector3.UnitY, below, 120f, triggers: QueryTriggers.Ignore, ignoredBody: body);
+        int count = physics.RayCastAll(origin, -Vector3.UnitY, below, 120f, layerMask: RoadLayers, triggers: QueryTriggers.Ignore, ignoredBody: body);
         for (int i = 0; i < count; i++)
         {
             hit = below[i];
@@ -365,7 +367,7 @@ public sealed class LookAheadDriver
     private bool Riding(Vector3 at)
     {
         carrierSpeed = 0f;
-        if (!physics.RayCast(at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 3f, triggers: QueryTriggers.Ignore, ignoredBody: body)
+        if (!physics.RayCast(at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 3f, layerMask: RoadLayers, triggers: QueryTriggers.Ignore, ignoredBody: body)
             || under.SceneObject.Transform.IsChildOf(car.Transform) || under.SceneObject.CompareTag("car"))
             return false;
         // A lift is worth riding where it lifts the car to a deck that stands ahead like a wall; one
@@ -381,6 +383,6 @@ public sealed class LookAheadDriver
     }
 
     private bool WallAhead(Vector3 at) =>
-        physics.RayCast(at + new Vector3(0f, WallRayHeight, 0f), Vector3.UnitX, out var wall, WallReach, triggers: QueryTriggers.Ignore, ignoredBody: body)
+        physics.RayCast(at + new Vector3(0f, WallRayHeight, 0f), Vector3.UnitX, out var wall, WallReach, layerMask: RoadLayers, triggers: QueryTriggers.Ignore, ignoredBody: body)
         && !IsLoose(wall.RigidBody);
 }
