@@ -77,7 +77,8 @@ public static class LevelDrive
         float seconds = 0f, lastMove = 0f, bestX = car.Transform.Position.X;
         // An arena's finish shows its end screen, not the level's success; a racing level is lost
         // once the opponent is over the line first.
-        while (!race.levelFinished && race.raceWinnerTime <= 0f && race.failreason == FailReason.ENone && opponentSeconds is null
+        bool arena = race.IsItArenaLevel();
+        while (!race.levelFinished && !(arena && race.raceWinnerTime > 0f) && race.failreason == FailReason.ENone && opponentSeconds is null
             && seconds < longestSeconds && seconds - lastMove < StuckSeconds)
         {
             if (kind == LevelDriverKind.Good)
@@ -99,7 +100,7 @@ public static class LevelDrive
             }
         }
         good.LetGo();
-        bool finished = (race.levelFinished || race.raceWinnerTime > 0f) && race.failreason == FailReason.ENone && opponentSeconds is null;
+        bool finished = (race.levelFinished || (arena && race.raceWinnerTime > 0f)) && race.failreason == FailReason.ENone && opponentSeconds is null;
         return new LevelRun(finished, finished ? race.raceWinnerTime : seconds, race.singleRunCoins, race.singleRunCoinsAmountToCollect,
             finished ? race.AmountOfStars() : 0, race.failreason, car.Transform.Position.X,
             [.. SceneObject.FindAllWithTag(CoinCollisionHandler.CoinTag).Select(coin => coin.Transform.Position.X).Order()])
