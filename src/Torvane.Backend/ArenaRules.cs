@@ -74,10 +74,11 @@ public static class ArenaRules
     public static readonly int[] TrophyParameters = [26, 31, 27, 33, 800, 40, 60, 5, 10, 5000, 4200];
 
     /// <summary>Per arena the shortest and longest drive (s) the game hands to the drive store. The
-    /// shortest is about two thirds of a full-gas run of the arena's track, so a drive faster than a
-    /// car can make is not shared; the longest is two minutes.</summary>
+    /// shortest is about two thirds of the quickest drive a new player's car makes on the arena's
+    /// track (a full-gas run where holding the gas finishes it), and well under a drive on upgraded
+    /// parts, so a drive faster than a car can make is not shared; the longest is two minutes.</summary>
     public static readonly int[][] TimeLimits =
-        [[8, 120], [8, 120], [6, 120], [7, 120], [7, 120], [6, 120], [3, 120], [8, 120], [6, 120], [5, 120]];
+        [[8, 120], [9, 120], [10, 120], [12, 120], [11, 120], [11, 120], [14, 120], [16, 120], [12, 120], [18, 120]];
 
     /// <summary>Interstitial limits: ads per session and seconds between ads.</summary>
     public static readonly int[] InterstitialLimits = [6, 240];
