@@ -16,7 +16,7 @@ using Torvane.Testing.Levels;
 // monster bus and the chopper with the good driver, which must finish or fail but never stick.
 // A racing track: the good driver twice against the track's first opponent (its first racing level),
 // the gas-only driver once against its last (its last racing level); each race with the level's
-// built-in recording, as the game races it. An arena: the good driver once.
+// built-in recording, as the game races it. An arena: the good driver once and the gas-only driver once.
 // The whole tables are driven by N processes of this tool at once (4 unless told), each taking every
 // Nth row; a pick is driven in this process and writes no table.
 // --trace writes each good drive's path (a line a frame) to FOLDER/NAME-1.trace and NAME-2.trace,
@@ -63,7 +63,7 @@ if (args.Length == 0)
     List<string> Of(RowKind kind) => all.Where(row => row.Kind == kind).Select(Line).ToList();
     WriteTable(docs, "level table", "| file | name | goal (s) | good driver (s) | of goal | coins | stars | gas only | monster bus | chopper |", Of(RowKind.Level));
     WriteTable(docs, "racing table", "| track | name | racing levels | good driver (s) | coins | against the first opponent | gas only | the last opponent against gas only |", Of(RowKind.Track));
-    WriteTable(docs, "arena table", "| file | name | good driver | time (s) |", Of(RowKind.Arena));
+    WriteTable(docs, "arena table", "| file | name | good driver | time (s) | gas only |", Of(RowKind.Arena));
 }
 Directory.Delete(dataFolder, recursive: true);
 return 0;
@@ -108,7 +108,8 @@ string ArenaRow(int arena)
     string file = ArenaFileName(arena);
     var good = Drive(LevelScenes.ArenaSceneName(arena), LevelDriverKind.Good, trace: file + "-1");
     string time = good.Finished ? good.Seconds.ToString("0.00", CultureInfo.InvariantCulture) : "-";
-    return $"| {file} | {LevelCatalog.LoadArena(arena).Name} | {(good.Finished ? "finishes" : good.Outcome)} | {time} |";
+    var gas = Drive(LevelScenes.ArenaSceneName(arena), LevelDriverKind.GasOnly);
+    return $"| {file} | {LevelCatalog.LoadArena(arena).Name} | {(good.Finished ? "finishes" : good.Outcome)} | {time} | {gas.Outcome} |";
 }
 
 LevelRun Drive(string name, LevelDriverKind kind, CarType car = CarType.ECarCharger, string? trace = null)

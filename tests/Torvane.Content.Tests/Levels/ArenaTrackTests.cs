@@ -2,18 +2,17 @@ using Torvane.Backend;
 using Torvane.Content.Levels;
 using Torvane.Game.Core;
 using Torvane.Game.OnlineArena;
-using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Timing;
 using Torvane.Testing;
 using Torvane.Testing.Levels;
-using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Levels;
 
 /// <summary>The ten arena scenes: each is an arena by its name, has the car's place, the opponent's
-/// mark and the finish, and a player holding the gas finishes it within the time window in which the
-/// drive is shared with other players.</summary>
+/// mark and the finish, and a good drive finishes it within the time window in which the drive is
+/// shared with other players. Holding the gas is not enough on the later arenas of the ladder: their
+/// trains, short slabs and rings of fire ask for timing and control.</summary>
 public sealed class ArenaTrackTests : EngineTest
 {
     private const float Step = 1f / 60f;
@@ -46,33 +45,22 @@ public sealed class ArenaTrackTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void HoldingTheGas_FinishesTheArena_WithinItsSharedDriveWindow(int arena) =>
-        WholeLevelDrive.AssertFinishesInOneOfThree(() => HoldTheGas(arena));
+    public void AGoodDrive_FinishesTheArena_WithinItsSharedDriveWindow(int arena) =>
+        WholeLevelDrive.AssertFinishesInOneOfThree(() => DriveWell(arena));
 
-    private string? HoldTheGas(int arena)
+    private string? DriveWell(int arena)
     {
         // A lost race holds the game for its photo finish; a second attempt starts it again.
         GameTime.timeScale = 1f;
-        Open(arena);
-        var keys = Engine.GetSystem<InputSystem>();
-        var driver = new KeyDriver(keys, SceneObject.FindWithTag("car")!);
-        var race = Hub.mGameEngine;
+        Engine.Scenes.List = new SceneList().AddLevelScenes();
         // The window the backend sends with the whole state, which replaces the game's own.
-        var limits = ArenaRules.TimeLimits;
+        var limits = ArenaRules.TimeLimits[arena];
+        var run = LevelDrive.Drive(Engine, LevelScenes.ArenaSceneName(arena), LevelDriverKind.Good, longestSeconds: CountdownSeconds + limits[1]);
 
-        bool finished = Engine.RunUntil(() =>
-        {
-            driver.Steer();
-            return race.raceWinnerTime > 0f || race.failreason != FailReason.ENone;
-        }, CountdownSeconds + limits[arena][1]);
-        driver.LetGo();
-
-        if (!finished)
-            return $"arena {arena + 1}: no finish within {limits[arena][1]} s";
-        if (race.failreason != FailReason.ENone)
-            return $"arena {arena + 1}: {race.failreason} after {race.secondsSinceRaceStart} s";
-        if (race.raceWinnerTime < limits[arena][0] || race.raceWinnerTime > limits[arena][1])
-            return $"arena {arena + 1}: finished in {race.raceWinnerTime} s, outside {limits[arena][0]}-{limits[arena][1]} s";
+        if (!run.Finished)
+            return $"arena {arena + 1}: {run.Outcome}";
+        if (run.Seconds < limits[0] || run.Seconds > limits[1])
+            return $"arena {arena + 1}: finished in {run.Seconds} s, outside {limits[0]}-{limits[1]} s";
         return Hub.arenaFinishedScript?.gameResult == 1 ? null : $"arena {arena + 1}: the end screen did not count a win";
     }
 }
