@@ -122,7 +122,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         SetSceneUniforms(world.Settings, view.Position, withShadows, lightViewProjection);
-        DrawRenderers(world.Renderers, camera.Transform.Position, camera.Transform.Forward);
+        DrawRenderers(world.Renderers, camera);
         if (animation is not null)
             particles.Draw(animation, view, Textures);
         EndMode3D();
@@ -254,21 +254,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera)
     {
         opaque.Clear();
         transparent.Clear();
-        var drawEye = DrawFrame.ToDraw(eye);
-        var drawForward = DrawFrame.ToDraw(forward);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsVisible)
                 continue;
+            // What lies wholly outside the view costs the software renderer its vertices all the same.
+            var entry = meshes.Get(renderer.Mesh!);
+            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(entry.Centre, localToWorld);
+            if (!camera.Sees(centre, entry.Radius * LargestScale(localToWorld)))
+                continue;
             if (renderer.Material.IsTransparent)
                 transparent.Add(renderer);
             else
-                opaque.Add(renderer, Depth(renderer, drawEye, drawForward));
+                opaque.Add(renderer, Vector3.Dot(centre - eye, forward));
         }
         // Opaque surfaces nearest first: a software renderer then skips shading what the depth
         // test has already hidden.
@@ -344,14 +350,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 counts.AddMesh(gpu[m].TriangleCount);
             }
         }
-    }
-
-    // How far in front of the eye the renderer's bounds centre lies, along the view.
-    private float Depth(MeshRenderer renderer, Vector3 drawEye, Vector3 drawForward)
-    {
-        var entry = meshes.Get(renderer.Mesh!);
-        var centre = DrawFrame.ToDraw(Vector3.Transform(entry.Centre, renderer.Transform.LocalToWorldMatrix));
-        return Vector3.Dot(centre - drawEye, drawForward);
     }
 
     private static float LargestScale(in Matrix4x4 m) =>

@@ -110,6 +110,26 @@ public sealed class Camera : RenderWorldComponent
         return Transform.Position + Transform.TransformDirection(local);
     }
 
+    /// <summary>Whether any of the sphere round <paramref name="centre"/> (game frame, m) of
+    /// <paramref name="radius"/> may show in the view: false only when it lies wholly outside one of
+    /// the view's six sides, so a renderer that fails this can be left undrawn.</summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var local = Transform.InverseTransformDirection(centre - Transform.Position);
+        if (local.Z + radius < NearClip || local.Z - radius > FarClip)
+            return false;
+        if (Orthographic)
+        {
+            var (halfWidth, halfHeight) = HalfExtentsAt(0f);
+            return MathF.Abs(local.X) - halfWidth <= radius && MathF.Abs(local.Y) - halfHeight <= radius;
+        }
+        // A side's plane through the eye, at tan = slope from the view axis: the sphere is beyond it
+        // when its centre's distance from the plane exceeds the radius.
+        float slopeY = MathF.Tan(fieldOfView * MathF.PI / 360f), slopeX = slopeY * Aspect;
+        return (MathF.Abs(local.X) - local.Z * slopeX) <= radius * MathF.Sqrt(1f + slopeX * slopeX)
+            && (MathF.Abs(local.Y) - local.Z * slopeY) <= radius * MathF.Sqrt(1f + slopeY * slopeY);
+    }
+
     // Half the width and height (m) of the view at a distance along the forward axis.
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float distance)
     {

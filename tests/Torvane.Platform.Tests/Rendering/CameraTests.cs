@@ -52,6 +52,33 @@ public sealed class CameraTests : EngineTest
         Assert.Equal(256, new RenderTexture(256, 128).Width);
     }
 
+    // A camera at the origin looking along +z, 90 degrees high over 1280 × 720: at 10 m ahead the
+    // view reaches 10 m up and 17.8 m to the side; turned 90 degrees about y, it looks along +x.
+    [Theory]
+    [InlineData(false, 0f, 0f, 0f, 10f, 0.5f, true)]
+    [InlineData(false, 0f, 0f, 0f, -5f, 0.5f, false)]
+    [InlineData(false, 0f, 0f, 0f, -0.5f, 1f, true)]
+    [InlineData(false, 0f, 19f, 0f, 10f, 0.5f, false)]
+    [InlineData(false, 0f, 19f, 0f, 10f, 1.5f, true)]
+    [InlineData(false, 0f, 0f, 11f, 10f, 0.5f, false)]
+    [InlineData(false, 0f, 0f, 11f, 10f, 1f, true)]
+    [InlineData(false, 0f, 0f, 0f, 1010f, 5f, false)]
+    [InlineData(false, 90f, 10f, 0f, 0f, 0.5f, true)]
+    [InlineData(false, 90f, 0f, 0f, 10f, 0.5f, false)]
+    [InlineData(true, 0f, 0f, 5.5f, 10f, 0.4f, false)]
+    [InlineData(true, 0f, 0f, 5.5f, 10f, 0.6f, true)]
+    [InlineData(true, 0f, 10f, 0f, 30f, 0.5f, false)]
+    public void Sees_ASphere_UnlessItLiesWhollyBeyondASideOfTheView(bool orthographic, float yaw, float x, float y, float z, float radius, bool seen)
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 90f;
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 5f;
+        camera.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+
+        Assert.Equal(seen, camera.Sees(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void TargetTexture_SetsThePixelSize()
     {
