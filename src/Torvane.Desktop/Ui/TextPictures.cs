@@ -14,6 +14,8 @@ internal sealed class TextPictures : IDisposable
     // Pictures grow in steps, so a clock whose width changes a little keeps its picture.
     private const int SizeStep = 32;
     private const int UnusedFramesBeforeRelease = 120;
+    // A text that changes again within this many frames counts as running (half a second at 60 fps).
+    private const int RunningWithin = 30;
     // OpenGL's blend factors and equation: colour blends as usual, coverage adds up.
     private const int SourceAlpha = 0x0302;
     private const int OneMinusSourceAlpha = 0x0303;
@@ -45,18 +47,18 @@ internal sealed class TextPictures : IDisposable
         released.Clear();
     }
 
-    /// <summary>Whether <paramref name="text"/>'s look changed this frame and the frame before too: a
-    /// running clock or counter. Such a text is better drawn straight onto the screen: drawing its
-    /// picture anew every frame and showing it at once makes a software renderer finish the scene's
-    /// pixels before it can go on.</summary>
+    /// <summary>Whether <paramref name="text"/>'s look changed this frame and also a short while
+    /// before: a running clock, a counter, a distance that changes every few frames. Such a text is
+    /// better drawn straight onto the screen: drawing its picture anew and showing it at once makes a
+    /// software renderer finish the scene's pixels before it can go on.</summary>
     public bool IsRunning(Text text, in Look look)
     {
         if (!pictures.TryGetValue(text, out var picture))
             return false;
         picture.LastUsed = frame;
         if (picture.LastLook == look)
-            return false;
-        bool running = picture.LastChange == frame - 1;
+            return frame - picture.LastChange <= RunningWithin && picture.Shows != look;
+        bool running = frame - picture.LastChange <= RunningWithin;
         picture.LastLook = look;
         picture.LastChange = frame;
         return running;
@@ -121,6 +123,6 @@ internal sealed class TextPictures : IDisposable
         public int LastUsed;
         // The look the text had when last drawn, and the frame it last changed in.
         public Look LastLook;
-        public int LastChange = -2;
+        public int LastChange = -RunningWithin - 1;
     }
 }
