@@ -64,7 +64,13 @@ public static class LevelBuilder
         PropBuilders.Build(level, profile);
         var scenery = new SceneObject("Scenery");
         foreach (var (name, mesh) in ThemeScenery.Build(theme, look, 0f, profile.Length, floor + PitDepth * 0.55f))
-            AddMesh(name, mesh, scenery.Transform, castShadows: false);
+        {
+            var layer = AddMesh(name, mesh, scenery.Transform, castShadows: false);
+            // The layers stand far behind any shadow a car or prop throws: they skip the shadow taps.
+            // The floor runs up to the track and shows through gaps, where a car's shadow falls on it.
+            if (name != ThemeScenery.FloorName)
+                layer.GetComponent<MeshRenderer>()!.ReceiveShadows = false;
+        }
         // After the finish lines: the display raises their trigger boxes when it is made.
         LevelCanvases.Build();
         if (level.DriveIn)

@@ -46,15 +46,22 @@ public sealed class MeshBuilder
             triangles.AddRange([first, first + 1 + i, first + 1 + (i + 1) % rim.Count]);
     }
 
+    /// <summary>Adds a flat face at depth <paramref name="z"/> facing -z, filled as a fan from the
+    /// centre of <paramref name="outline"/> (x-y points going clockwise seen from -z), so the outline
+    /// must be convex or star-shaped round it.</summary>
+    public void Face(IReadOnlyList<Vector2> outline, float z, Color color)
+    {
+        var rim = outline.Select(p => new Vector3(p, z)).ToArray();
+        var centre = outline.Aggregate(Vector2.Zero, (sum, p) => sum + p) / outline.Count;
+        Fan(new Vector3(centre, z), rim, color, color);
+    }
+
     /// <summary>Adds an upright prism: the outline <paramref name="outline"/> (x-y points going
     /// clockwise seen from -z, the camera's side) pushed from z <paramref name="nearZ"/> to
-    /// <paramref name="farZ"/>. The front face is filled as a fan from the outline's first point, so
-    /// the outline must be convex or star-shaped round it.</summary>
+    /// <paramref name="farZ"/>, its front face a <see cref="Face"/>.</summary>
     public void Prism(IReadOnlyList<Vector2> outline, float nearZ, float farZ, Color front, Color side)
     {
-        var rim = outline.Select(p => new Vector3(p, nearZ)).ToArray();
-        var centre = outline.Aggregate(Vector2.Zero, (sum, p) => sum + p) / outline.Count;
-        Fan(new Vector3(centre, nearZ), rim, front, front);
+        Face(outline, nearZ, front);
         for (int i = 0; i < outline.Count; i++)
         {
             var p = outline[i];
@@ -74,6 +81,29 @@ public sealed class MeshBuilder
         Quad(V(x0, y0, z0), V(x1, y0, z0), V(x1, y0, z1), V(x0, y0, z1), color); // bottom
         Quad(V(x0, y1, z1), V(x0, y1, z0), V(x0, y0, z0), V(x0, y0, z1), color); // left
         Quad(V(x1, y1, z0), V(x1, y1, z1), V(x1, y0, z1), V(x1, y0, z0), color); // right
+    }
+
+    /// <summary>Orders the faces nearest the camera's side (lowest z) first, keeping the order of
+    /// faces equally near: details on a face are then drawn before the face behind them, and a
+    /// software renderer's depth test skips shading the hidden part of the face.</summary>
+    public void SortNearestFirst()
+    {
+        int count = triangles.Count / 3;
+        var order = new int[count];
+        var nearest = new float[count];
+        for (int t = 0; t < count; t++)
+        {
+            order[t] = t;
+            nearest[t] = MathF.Min(vertices[triangles[t * 3]].Z, MathF.Min(vertices[triangles[t * 3 + 1]].Z, vertices[triangles[t * 3 + 2]].Z));
+        }
+        // Stable: equal depths keep the order they were added in.
+        Array.Sort(order, (a, b) => nearest[a] != nearest[b] ? nearest[a].CompareTo(nearest[b]) : a.CompareTo(b));
+        var sorted = new int[triangles.Count];
+        for (int t = 0; t < count; t++)
+            for (int corner = 0; corner < 3; corner++)
+                sorted[t * 3 + corner] = triangles[order[t] * 3 + corner];
+        triangles.Clear();
+        triangles.AddRange(sorted);
     }
 
     /// <summary>Whether anything was added.</summary>

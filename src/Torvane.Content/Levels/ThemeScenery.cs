@@ -11,6 +11,9 @@ namespace Torvane.Content.Levels;
 /// and the car always stand out against the sky and the distance.</summary>
 public static partial class ThemeScenery
 {
+    /// <summary>The name of the floor's mesh, the first that <see cref="Build"/> gives.</summary>
+    public const string FloorName = "Backdrop Floor";
+
     /// <summary>How far behind the track each layer stands (m in depth).</summary>
     public static readonly float[] LayerDepths = [16f, 55f, 130f];
 
@@ -30,29 +33,41 @@ public static partial class ThemeScenery
         floor.Quad(new Vector3(fromX - 400f, floorY, GroundMeshes.HalfWidth), new Vector3(fromX - 400f, floorY, 600f),
             new Vector3(toX + 400f, floorY, 600f), new Vector3(toX + 400f, floorY, GroundMeshes.HalfWidth),
             floorColor, Color.Lerp(floorColor, look.SkyHorizon, 0.6f), Color.Lerp(floorColor, look.SkyHorizon, 0.6f), floorColor);
-        yield return ("Backdrop Floor", floor);
+        yield return (FloorName, floor);
 
         for (int layer = 0; layer < LayerDepths.Length; layer++)
         {
             var mesh = new MeshBuilder();
             var at = new SceneryLayer(look, layer, floorY, LayerDepths[layer], new Random(1000 * (int)theme + layer));
             // Farther layers must cover more width, as the camera sees wider there.
-            float margin = 40f + LayerDepths[layer] * 1.3f;
+            float margin = ViewReach(layer);
             float x = fromX - margin;
+            float partEnd = x + margin;
             int part = 1;
             while (x < toX + margin)
             {
                 x += Place(theme, at, mesh, x);
-                // A long track's busy layer goes in parts, each small enough for 16-bit indices.
-                if (mesh.Vertices.Count > VerticesPerPart)
+                // A layer goes in parts about as long as the view is wide at its depth, so the view
+                // leaves out the parts it does not see; a busy part also stays within 16-bit indices.
+                if (x >= partEnd || mesh.Vertices.Count > VerticesPerPart)
                 {
+                    mesh.SortNearestFirst();
                     yield return (PartName(layer, part++), mesh);
                     mesh = new MeshBuilder();
+                    partEnd = x + margin;
                 }
             }
+            if (mesh.IsEmpty)
+                continue;
+            mesh.SortNearestFirst();
             yield return (PartName(layer, part), mesh);
         }
     }
+
+    /// <summary>How far (m along the track) the camera sees past a point at the depth of layer
+    /// <paramref name="layer"/>: how much the layer runs on past the track's ends, and about how long
+    /// each of its parts is.</summary>
+    public static float ViewReach(int layer) => 40f + LayerDepths[layer] * 1.3f;
 
     // Leaves room for the largest piece placed after the count was last checked.
     private const int VerticesPerPart = 50000;

@@ -34,7 +34,8 @@ public static partial class ThemeScenery
                 if (row == 1 && i == Tyres - 1)
                     continue;
                 at.Disc(mesh, centre, Radius, row == 0 ? band : rubber, 0.8f, -0.9f, 8);
-                at.Disc(mesh, centre, Radius * 0.45f, Color.Lerp(rubber, Color.Black, 0.4f), 0.05f, -0.92f, 8);
+                // The hub lies on the tyre's face: no sides of its own to draw.
+                at.Disc(mesh, centre, Radius * 0.45f, Color.Lerp(rubber, Color.Black, 0.4f), 0f, -0.92f, 6);
             }
         }
         float length = Tyres * 2f * Radius;

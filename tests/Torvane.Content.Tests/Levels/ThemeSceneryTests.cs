@@ -20,11 +20,37 @@ public sealed class ThemeSceneryTests
     [MemberData(nameof(Looks))]
     public void The_near_layer_stays_low_so_the_track_and_the_car_stand_out(Theme theme, LevelSky sky)
     {
-        var near = ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 400f, FloorY).Single(layer => layer.Name == "Scenery Layer 1").Mesh;
+        var near = ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 400f, FloorY).Where(layer => IsOfLayer(layer.Name, 1)).ToList();
 
-        Assert.False(near.IsEmpty);
-        float top = near.Vertices.Max(v => v.Y) - FloorY;
+        Assert.NotEmpty(near);
+        Assert.All(near, part => Assert.False(part.Mesh.IsEmpty));
+        float top = near.Max(part => part.Mesh.Vertices.Max(v => v.Y)) - FloorY;
         Assert.True(top <= ThemeScenery.NearLayerTop, $"{theme}: a near piece stands {top:0.0} m over the floor.");
+    }
+
+    // The view leaves out what it does not see, so a layer comes in parts no longer than the view is
+    // wide at its depth (and the piece that ends a part), each drawing its nearest faces first.
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Every_layer_comes_in_short_parts_that_cover_the_track_and_draw_their_nearest_faces_first(Theme theme, LevelSky sky)
+    {
+        const float LongestPiece = 120f;
+        var parts = ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 900f, FloorY).ToList();
+        for (int layer = 0; layer < ThemeScenery.LayerDepths.Length; layer++)
+        {
+            var meshes = parts.Where(part => IsOfLayer(part.Name, layer + 1)).Select(part => part.Mesh).ToList();
+            float reach = ThemeScenery.ViewReach(layer);
+            Assert.True(meshes.Min(m => m.Vertices.Min(v => v.X)) <= -reach + 1f && meshes.Max(m => m.Vertices.Max(v => v.X)) >= 900f,
+                $"{theme}: layer {layer + 1} leaves the track's ends bare");
+            foreach (var mesh in meshes)
+            {
+                float span = mesh.Vertices.Max(v => v.X) - mesh.Vertices.Min(v => v.X);
+                Assert.True(span <= reach + LongestPiece * (1f + layer * 0.9f), $"{theme}: a part of layer {layer + 1} spans {span:0} m");
+                var nearest = Enumerable.Range(0, mesh.Triangles.Count / 3)
+                    .Select(t => Enumerable.Range(0, 3).Min(corner => mesh.Vertices[mesh.Triangles[t * 3 + corner]].Z)).ToList();
+                Assert.True(nearest.Zip(nearest.Skip(1)).All(pair => pair.First <= pair.Second), $"{theme}: layer {layer + 1} draws a farther face first");
+            }
+        }
     }
 
     [Theory]
@@ -34,8 +60,11 @@ public sealed class ThemeSceneryTests
         foreach (var (name, mesh) in ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 400f, FloorY))
         {
             float front = mesh.Vertices.Min(v => v.Z);
-            float limit = name == "Backdrop Floor" ? GroundMeshes.HalfWidth : ThemeScenery.LayerDepths[0] - ThemeScenery.DetailReach;
+            float limit = name == ThemeScenery.FloorName ? GroundMeshes.HalfWidth : ThemeScenery.LayerDepths[0] - ThemeScenery.DetailReach;
             Assert.True(front >= limit, $"{theme}, {name}: reaches forward to z {front:0.00}.");
         }
     }
+
+    private static bool IsOfLayer(string name, int layer) =>
+        name == $"Scenery Layer {layer}" || name.StartsWith($"Scenery Layer {layer} part ", StringComparison.Ordinal);
 }

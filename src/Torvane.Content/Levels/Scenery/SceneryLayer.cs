@@ -80,13 +80,17 @@ public sealed class SceneryLayer(ThemeLook look, int index, float floorY, float 
     }
 
     /// <summary>A flat shape of some <paramref name="thickness"/> from an outline going clockwise
-    /// as the camera sees it (convex, or star-shaped round its centre); for flags, fins and cabins.</summary>
+    /// as the camera sees it (convex, or star-shaped round its centre); for flags, fins and cabins.
+    /// A thickness of 0 gives the face alone, for a detail lying on the face behind it.</summary>
     public void Shape(MeshBuilder mesh, Vector2[] outline, Color color, float thickness = 0.2f, float dz = -0.05f)
     {
         var points = new Vector2[outline.Length];
         for (int i = 0; i < outline.Length; i++)
             points[i] = new Vector2(outline[i].X, floorY + outline[i].Y);
-        mesh.Prism(points, Depth + dz, Depth + dz + thickness, color, Color.Lerp(color, Color.Black, 0.12f));
+        if (thickness > 0f)
+            mesh.Prism(points, Depth + dz, Depth + dz + thickness, color, Color.Lerp(color, Color.Black, 0.12f));
+        else
+            mesh.Face(points, Depth + dz, color);
     }
 
     /// <summary>A silhouette from an outline given left to right along its top, feet on the floor, at <paramref name="x"/>.</summary>
