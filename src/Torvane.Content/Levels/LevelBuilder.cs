@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvane.Content.Cars;
 using Torvane.Content.Levels.Props;
 using Torvane.Content.LevelScreens;
-using Torvane.Content.Scenes.TestCourse;
 using Torvane.Game.Core;
 using Torvane.Game.Garage;
 using Torvane.Game.Level;
@@ -32,6 +31,11 @@ public static class LevelBuilder
 
     /// <summary>The tag of a racing opponent's start.</summary>
     public const string OpponentTag = "raceopponent";
+
+    /// <summary>Where a racing or arena opponent drives (m, world z): in the far lane, so at the start
+    /// line it stands beside the player's car and behind it as the camera sees them, rather than
+    /// through it; the replay keeps it at that depth. Even the widest car keeps its wheels on the track.</summary>
+    public const float OpponentLane = 1.8f;
 
     /// <summary>The tag of breakable boxes.</summary>
     public const string BoxTag = "box";
@@ -189,8 +193,8 @@ public static class LevelBuilder
                 Marker(CarPlaceholderName, CarTag, new Vector3(at + new Vector2(0f, 0.25f), 0f), parent);
                 break;
             case LevelItemKind.Opponent:
-                // A replayed opponent drives in the player's lane; its layer keeps the two cars apart.
-                Marker("OpponentStart", OpponentTag, new Vector3(at + new Vector2(0f, 0.25f), TestCourseScene.GhostLane), parent);
+                // Its layer keeps the two cars from touching where their bodies overlap in depth.
+                Marker("OpponentStart", OpponentTag, new Vector3(at + new Vector2(0f, 0.25f), OpponentLane), parent);
                 break;
             case LevelItemKind.Coin:
                 AddCoin(at + new Vector2(0f, CoinLift), parent);

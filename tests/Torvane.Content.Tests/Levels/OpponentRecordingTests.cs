@@ -2,6 +2,7 @@ using Torvane.Content.Levels;
 using Torvane.Game.Core;
 using Torvane.Game.Level;
 using Torvane.Game.OnlineArena;
+using Torvane.Game.Vehicle;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
 using Torvane.Testing.Levels;
@@ -81,11 +82,18 @@ public sealed class OpponentRecordingTests : EngineTest
     [MemberData(nameof(Recordings))]
     public void TheOpponentsCar_DrivesItsRecordingOnItsTrack_CloseToEveryPoint_AndFinishes(string name)
     {
-        Open(RacedOpponent.OfWrittenLevels().Single(o => o.Name == name), _ => { });
+        var opponent = RacedOpponent.OfWrittenLevels().Single(o => o.Name == name);
+        Open(opponent, _ => { });
 
         var replay = RecordingReplay.Drive(Engine);
 
         Assert.NotNull(replay);
+        // Beside the player's car, not through it: its near side behind the player's car's middle, its
+        // far wheels still on the track, all the way.
+        var spec = CarSpecs.All[opponent.Template];
+        Assert.InRange(replay.StartDepth - spec.BodySize.X / 2f, 0f, GroundMeshes.HalfWidth);
+        Assert.InRange(replay.StartDepth + spec.HalfTrack, 0f, GroundMeshes.HalfWidth);
+        Assert.True(replay.DepthDrift < 0.01f, $"the opponent left its lane by {replay.DepthDrift:0.00} m");
         Assert.True(replay.StartOff <= Tolerance, $"the drive starts {replay.StartOff:0.0} m from where the opponent stands");
         Assert.True(replay.Worst <= Tolerance, $"{replay.Worst:0.00} m from the recording at {replay.WorstAt:0.0} s");
         Assert.True(replay.Finished, "the opponent did not cross the finish line");

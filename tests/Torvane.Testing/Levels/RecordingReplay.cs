@@ -8,9 +8,9 @@ using Torvane.Platform.Timing;
 namespace Torvane.Testing.Levels;
 
 /// <summary>How a built-in opponent's car drove its recording: how far from the first point it stood
-/// at the start, the farthest it passed from a point (and that point's time), and whether it crossed
-/// the finish line.</summary>
-public sealed record ReplayResult(float StartOff, float Worst, float WorstAt, bool Finished);
+/// at the start, the farthest it passed from a point (and that point's time), whether it crossed the
+/// finish line, the depth it started at and the farthest it moved from that depth.</summary>
+public sealed record ReplayResult(float StartOff, float Worst, float WorstAt, bool Finished, float StartDepth, float DepthDrift);
 
 /// <summary>Races a level against its built-in opponent with the player's car standing still, and
 /// measures how closely the opponent's car keeps to its recording.</summary>
@@ -50,12 +50,14 @@ public static class RecordingReplay
         var race = GameHub.Required.mGameEngine;
         var path = new List<(float T, Vector2 At)>();
         var start = Vector2.Zero;
+        float startDepth = ghost.Transform.Position.Z, drift = 0f;
         float end = points[^1].t + Overrun;
         // The game takes the line's tag once a car is over it.
         while (!finish.CompareTag(SceneObject.DefaultTag) && race.secondsSinceRaceStart < end)
         {
             engine.Step(Step);
             var at = new Vector2(ghost.Transform.Position.X, ghost.Transform.Position.Y);
+            drift = MathF.Max(drift, MathF.Abs(ghost.Transform.Position.Z - startDepth));
             if (race.secondsSinceRaceStart > 0f)
                 path.Add((race.secondsSinceRaceStart, at));
             else
@@ -70,6 +72,6 @@ public static class RecordingReplay
             if (nearest > worst)
                 (worst, worstAt) = (nearest, point.t);
         }
-        return new ReplayResult(Vector2.Distance(start, new Vector2(points[0].x, points[0].y)), worst, worstAt, finish.CompareTag(SceneObject.DefaultTag));
+        return new ReplayResult(Vector2.Distance(start, new Vector2(points[0].x, points[0].y)), worst, worstAt, finish.CompareTag(SceneObject.DefaultTag), startDepth, drift);
     }
 }
