@@ -25,7 +25,7 @@ fi
 data=${BENCH_LOGS:-}
 if [ -z "$data" ]; then data=$(mktemp -d); trap 'rm -rf "$data"' EXIT; fi
 echo "$size, $frames frames per level, $(glxinfo -B 2>/dev/null | sed -n 's/.*OpenGL renderer string: //p')"
-printf '| scene | median ms | p95 ms | p99 ms | max ms | fps | draw calls | triangles | memory MB | managed MB | step / draw / swap ms | start s | load ms | reload ms |\n|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n'
+printf '| scene | median ms | p95 ms | p99 ms | max ms | fps | draw calls | triangles | memory MB | managed MB | step / draw / swap ms | cpu ms | start s | load ms | reload ms |\n|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n'
 for level in "${levels[@]}"; do
   run="$data/${level// /_}"; rm -rf "$run"
   dotnet "$dll" --benchmark "$frames" --windowed "$size" --data-dir "$run" --scene "$level" 2>/dev/null | grep '^| ' || echo "| $level | failed |"

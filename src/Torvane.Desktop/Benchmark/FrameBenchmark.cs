@@ -11,7 +11,7 @@ namespace Torvane.Desktop.Benchmark;
 
 /// <summary>A timedemo of one scene: holds the gas from the start, waits for the level's fly-in to
 /// end, then records a fixed number of frames and prints one table row of their times, the draw
-/// calls and triangles, the resident memory, the start-up, the first load and a second load of the
+/// calls and triangles, the processor time of every thread per frame, the resident memory, the start-up, the first load and a second load of the
 /// scene with the game running.</summary>
 internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
 {
@@ -26,6 +26,8 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
     private readonly double[] steps = new double[framesToRecord];
     private readonly double[] draws = new double[framesToRecord];
     private readonly double[] swaps = new double[framesToRecord];
+    private TimeSpan processorAtStart;
+    private TimeSpan processorAtEnd;
     private long calls;
     private long triangles;
     private int recorded;
@@ -41,13 +43,25 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
     {
         if (!Recording(timer.LastFrame))
             return false;
+        if (recorded == 0)
+            processorAtStart = ProcessorTime();
         frames[recorded] = timer.LastFrame;
         steps[recorded] = timer.LastStep;
         draws[recorded] = timer.LastDraw;
         swaps[recorded] = timer.LastSwap;
         calls += counts.Calls;
         triangles += counts.Triangles;
-        return ++recorded >= frames.Length;
+        if (++recorded < frames.Length)
+            return false;
+        processorAtEnd = ProcessorTime();
+        return true;
+    }
+
+    // Every thread's, the driver's rasterisers too: on a processor-drawn driver most of a frame's work.
+    private static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
     }
 
     private bool Recording(double frameSeconds)
@@ -92,7 +106,7 @@ internal sealed class FrameBenchmark(string sceneName, int framesToRecord)
         long memory = Environment.WorkingSet / (1024 * 1024);
         long managed = GC.GetTotalMemory(false) / (1024 * 1024);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {managed} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} | {reloadSeconds * 1000.0:F0} |");
+            $"| {sceneName} | {Ms(Percentile(sorted, 0.5))} | {Ms(Percentile(sorted, 0.95))} | {Ms(Percentile(sorted, 0.99))} | {Ms(sorted.LastOrDefault())} | {n / Math.Max(total, 1e-9):F0} | {calls / n} | {triangles / n} | {memory} | {managed} | {Ms(steps.Average())} / {Ms(draws.Average())} / {Ms(swaps.Average())} | {Ms((processorAtEnd - processorAtStart).TotalSeconds / Math.Max(1, recorded - 1))} | {startSeconds:F2} | {loadSeconds * 1000.0:F0} | {reloadSeconds * 1000.0:F0} |");
     }
 
     private static double Percentile(double[] sorted, double share) =>
