@@ -2,7 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Torvane.Desktop.Rendering;
 
-/// <summary>The OpenGL driver behind the window: its renderer string, and whether it draws on the
+/// <summary>The OpenGL driver behind the window: its renderer string, a texture parameter raylib
+/// does not set, and whether it draws on the
 /// processor (Mesa's llvmpipe under Xvfb, a virtual machine's fallback), where every extra pixel of
 /// work, multisampling above all, costs frame rate.</summary>
 internal static unsafe class GraphicsDriver
@@ -12,16 +13,32 @@ internal static unsafe class GraphicsDriver
     private static readonly string[] SoftwareRenderers =
         ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "lavapipe", "microsoft basic render", "gdi generic"];
 
+    private const uint Texture2D = 0x0DE1;
+
     /// <summary>The window's renderer string, or "" when the driver cannot be asked.</summary>
     public static string Renderer()
     {
-        if (!NativeLibrary.TryLoad(LibraryName(), out var library))
-            return "";
-        if (!NativeLibrary.TryGetExport(library, "glGetString", out var export))
+        if (Export("glGetString") is not { } export)
             return "";
         var text = ((delegate* unmanaged<uint, byte*>)export)(RendererName);
         return text is null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
     }
+
+    /// <summary>Sets a parameter of the 2D texture bound to the active unit, one that raylib has no
+    /// call for; false when the driver cannot be asked.</summary>
+    public static bool SetTextureParameter(uint name, int value)
+    {
+        if (Export("glTexParameteri") is not { } export)
+            return false;
+        ((delegate* unmanaged<uint, uint, int, void>)export)(Texture2D, name, value);
+        return true;
+    }
+
+    // The entry points of OpenGL 1.1, which every platform's GL library exports by name.
+    private static nint? Export(string name) =>
+        NativeLibrary.TryLoad(LibraryName(), out var library) && NativeLibrary.TryGetExport(library, name, out var export)
+            ? export
+            : null;
 
     /// <summary>Whether <paramref name="renderer"/> names a renderer that runs on the processor.</summary>
     public static bool IsSoftware(string renderer) =>

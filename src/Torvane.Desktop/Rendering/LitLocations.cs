@@ -20,7 +20,6 @@ internal sealed class LitLocations(Shader shader)
     public readonly int FogRange = GetShaderLocation(shader, "fogRange");
     public readonly int LightViewProjection = GetShaderLocation(shader, "lightViewProjection");
     public readonly int ShadowMap = GetShaderLocation(shader, "shadowMap");
-    public readonly int ShadowTexel = GetShaderLocation(shader, "shadowTexel");
     public readonly int TextureTransform = GetShaderLocation(shader, "textureTransform");
     public readonly int FlipTexture = GetShaderLocation(shader, "flipTexture");
 }

@@ -30,6 +30,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly PostEffects post = new();
     private readonly ScaledScene scaled = new();
     private readonly ParticleDrawer particles = new();
+    private readonly SkyBackdrop sky = new();
     private readonly Vector3[] directionalDirections = new Vector3[LitShader.MostDirectionalLights];
     private readonly Vector3[] directionalColors = new Vector3[LitShader.MostDirectionalLights];
     private readonly Vector3[] pointPositions = new Vector3[LitShader.MostPointLights];
@@ -41,6 +42,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // This camera's pass: whether fog and shadows are on.
     private bool fogOn;
     private bool shadowsOn;
+    private bool pointsOn;
+    private int pass;
+    // In the opaque pass, where only a see-through sub-mesh of an opaque renderer blends.
+    private bool blendingOff;
+    private RenderSettings? passSettings;
+    private Vector3 passViewPosition;
+    private Matrix4x4 passLightViewProjection;
 
     private readonly DrawCounts counts;
 
@@ -73,7 +81,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         GatherLights(world);
         // One shadow picture a frame, around the main camera's view; other cameras (a roadside
         // screen, a photo camera) look at the same stretch of track and share it.
-        bool withShadows = world.Quality.ShadowsOn && keyCastsShadows;
+        bool withShadows = world.Quality.ShadowsOn && keyCastsShadows && shadows.Compares;
         Matrix4x4 lightViewProjection = default;
         if (withShadows && (Camera.Main ?? FirstActive(cameras)) is { } shadowCamera)
             lightViewProjection = shadows.Render(this, world, shadowCamera, directionalDirections[0]);
@@ -116,13 +124,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (!toTexture)
             firstOnScreen = false;
         if (clear)
-            Clear(world.Settings, camera, width, height);
+            Clear(world.Settings, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
-        SetSceneUniforms(world.Settings, view.Position, withShadows, lightViewProjection);
-        DrawRenderers(world.Renderers, camera);
+        BeginPass(world.Settings, view.Position, withShadows, lightViewProjection);
+        DrawRenderers(world.Renderers, camera, clear && camera.ClearToSky ? world.Settings : null);
         if (animation is not null)
             particles.Draw(animation, view, Textures);
         EndMode3D();
@@ -157,16 +165,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return (glow, ramp, blur);
     }
 
-    private static void Clear(RenderSettings settings, Camera camera, int width, int height)
-    {
-        if (!camera.ClearToSky)
-        {
-            ClearBackground(ToRaylib(camera.ClearColor.WithAlpha(1f)));
-            return;
-        }
-        ClearBackground(ToRaylib(settings.SkyHorizonColor));
-        DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyTopColor), ToRaylib(settings.SkyHorizonColor));
-    }
+    // The sky's gradient comes after the opaque scene, where it shades only what is left uncovered.
+    private static void Clear(RenderSettings settings, Camera camera) =>
+        ClearBackground(ToRaylib(camera.ClearToSky ? settings.SkyHorizonColor : camera.ClearColor.WithAlpha(1f)));
 
     internal static Camera3D ViewOf(Camera camera)
     {
@@ -221,17 +222,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
         keyCastsShadows = true;
     }
 
-    private void SetSceneUniforms(RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
+    // Starts a camera's pass; each variant takes the pass's scene uniforms when first drawn in it.
+    private void BeginPass(RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
     {
+        pass++;
+        passSettings = settings;
+        passViewPosition = viewPosition;
+        passLightViewProjection = lightViewProjection;
         fogOn = settings.FogEnabled;
         shadowsOn = withShadows;
-        var variants = shaders.All;
-        for (int i = 0; i < variants.Count; i++)
-            SetSceneUniforms(variants[i], settings, viewPosition, withShadows, lightViewProjection);
+        pointsOn = pointCount > 0;
     }
 
-    private void SetSceneUniforms(LitShaders.Compiled variant, RenderSettings settings, Vector3 viewPosition, bool withShadows, Matrix4x4 lightViewProjection)
+    private void SetSceneUniforms(LitShaders.Compiled variant)
     {
+        var (settings, viewPosition, withShadows, lightViewProjection) = (passSettings!, passViewPosition, shadowsOn, passLightViewProjection);
         var (shader, at) = (variant.Shader, variant.At);
         SetShaderValueV(shader, at.DirectionalDirection, directionalDirections, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
         SetShaderValueV(shader, at.DirectionalColor, directionalColors, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
@@ -249,12 +254,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (withShadows && at.ShadowMap >= 0)
         {
             SetShaderValueMatrix(shader, at.LightViewProjection, lightViewProjection);
-            SetShaderValue(shader, at.ShadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
             shadows.Bind(shader, at.ShadowMap);
         }
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera)
+    /// <summary>The opaque renderers the camera sees nearest first, the sky's gradient behind them
+    /// when <paramref name="skyOf"/> is given, then the see-through renderers.</summary>
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera, RenderSettings? skyOf)
     {
         opaque.Clear();
         transparent.Clear();
@@ -279,8 +285,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // Opaque surfaces nearest first: a software renderer then skips shading what the depth
         // test has already hidden.
         opaque.Sort();
+        // Nor does it blend what is opaque: blending reads back every pixel it writes.
+        Rlgl.DisableColorBlend();
+        blendingOff = true;
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
+        Rlgl.EnableColorBlend();
+        blendingOff = false;
+        if (skyOf is not null)
+            sky.Draw(skyOf.SkyTopColor, skyOf.SkyHorizonColor);
         // See-through surfaces last, farthest first, so what lies behind them is already drawn.
         farthestFirst.Eye = eye;
         transparent.Sort(farthestFirst);
@@ -291,17 +304,31 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draws one renderer's sub-meshes with their materials under the current camera.</summary>
     internal void DrawRenderer(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh!).Gpu;
+        var entry = meshes.Get(renderer.Mesh!);
+        var gpu = entry.Gpu;
         var materials = renderer.Materials;
-        var matrix = DrawFrame.ToDrawMatrix(renderer.Transform.LocalToWorldMatrix);
+        var localToWorld = renderer.Transform.LocalToWorldMatrix;
+        var matrix = DrawFrame.ToDrawMatrix(localToWorld);
+        bool receives = shadowsOn && renderer.ReceiveShadows && shadows.Covers(
+            DrawFrame.ToDraw(Vector3.Transform(entry.Centre, localToWorld)), entry.Radius * LargestScale(localToWorld));
         for (int i = 0; i < gpu.Length; i++)
         {
             if (gpu[i].TriangleCount == 0)
                 continue;
             var source = materials[Math.Min(i, materials.Length - 1)];
-            var variant = shaders[LitVariant.For(source.Lit, fogOn, shadowsOn, renderer.ReceiveShadows)];
+            var variant = shaders[LitVariant.For(source.MainTexture is not null, source.Lit, pointsOn, fogOn, shadowsOn, receives)];
+            if (variant.Pass != pass)
+            {
+                SetSceneUniforms(variant);
+                variant.Pass = pass;
+            }
             Apply(variant, source);
+            bool blendThis = blendingOff && source.IsTransparent;
+            if (blendThis)
+                Rlgl.EnableColorBlend();
             DrawMesh(gpu[i], variant.Material, matrix);
+            if (blendThis)
+                Rlgl.DisableColorBlend();
             counts.AddMesh(gpu[i].TriangleCount);
         }
     }
@@ -369,6 +396,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         post.Dispose();
         scaled.Dispose();
         particles.Dispose();
+        sky.Dispose();
         shaders.Dispose();
     }
 

@@ -23,19 +23,37 @@ internal sealed unsafe class ShadowMap : IDisposable
     // A texture unit well clear of the ones raylib binds for a material's maps.
     private const int TextureSlot = 10;
 
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunction = 0x884D;
+    private const int CompareReferenceToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int FilterLinear = 0x2601;
+
     private RaylibRenderTexture target;
+    // The last picture's middle, its light and its half width, all in the draw frame.
+    private Vector3 centre;
+    private Vector3 light;
+    private float reach;
+
+    /// <summary>Makes the depth picture; needs the window's graphics context.</summary>
+    public ShadowMap() => Make();
+
+    /// <summary>Whether the picture is read with the driver's depth comparison; without it, the
+    /// scene is drawn without shadows.</summary>
+    public bool Compares { get; private set; }
 
     /// <summary>Draws the casters into the depth picture and returns the light's view-projection
     /// matrix (draw frame) for the lit shader.</summary>
     public Matrix4x4 Render(SceneDrawer drawer, RenderWorld world, Camera camera, Vector3 lightDirection)
     {
-        if (target.Id == 0)
-            Make();
         // The picture covers a square around the part of the view where the track and cars are,
         // capped so its pixels stay fine enough for crisp car shadows.
-        float reach = Math.Clamp(world.Quality.ShadowDistance * 0.3f, 8f, 40f);
+        reach = Math.Clamp(world.Quality.ShadowDistance * 0.3f, 8f, 40f);
+        light = lightDirection;
         var t = camera.Transform;
-        var centre = DrawFrame.ToDraw(t.Position + t.Forward * MathF.Min(reach, 25f));
+        centre = DrawFrame.ToDraw(t.Position + t.Forward * MathF.Min(reach, 25f));
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = new Camera3D
         {
@@ -55,6 +73,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         EndMode3D();
         EndTextureMode();
         return lightViewProjection;
+    }
+
+    /// <summary>Whether a sphere (draw frame) can reach into the last picture: what lies wholly
+    /// outside it is drawn without the shadow taps, which would find it lit anyway.</summary>
+    public bool Covers(Vector3 sphereCentre, float radius)
+    {
+        var offset = sphereCentre - centre;
+        var across = offset - Vector3.Dot(offset, light) * light;
+        // The picture is a square of two reaches a side: its corners lie within 1.42 reaches.
+        return across.Length() <= reach * 1.42f + radius;
     }
 
     /// <summary>Binds the depth picture to the lit shader's sampler for the camera's pass.</summary>
@@ -91,6 +119,23 @@ internal sealed unsafe class ShadowMap : IDisposable
         target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        Compares = CompareWhenSampled(target.Depth.Id);
+    }
+
+    // The sampler compares each of the four texels around a point with the depth asked and blends
+    // the answers: one read gives a shadow edge a smooth step, where four plain reads gave five.
+    private static bool CompareWhenSampled(uint texture)
+    {
+        Rlgl.EnableTexture(texture);
+        bool set = GraphicsDriver.SetTextureParameter(TextureCompareMode, CompareReferenceToTexture)
+            && GraphicsDriver.SetTextureParameter(TextureCompareFunction, LessOrEqual);
+        Rlgl.DisableTexture();
+        if (set)
+        {
+            Rlgl.TextureParameters(texture, TextureMinFilter, FilterLinear);
+            Rlgl.TextureParameters(texture, TextureMagFilter, FilterLinear);
+        }
+        return set;
     }
 
     public void Dispose()
