@@ -11,8 +11,7 @@ internal sealed class LitLocations(Shader shader)
     public readonly int DirectionalCount = GetShaderLocation(shader, "directionalCount");
     public readonly int PointPosition = GetShaderLocation(shader, "pointPosition");
     public readonly int PointColor = GetShaderLocation(shader, "pointColor");
-    public readonly int PointRange = GetShaderLocation(shader, "pointRange");
-    public readonly int PointCount = GetShaderLocation(shader, "pointCount");
+    public readonly int PointReach = GetShaderLocation(shader, "pointReach");
     public readonly int Ambient = GetShaderLocation(shader, "ambientColor");
     public readonly int Emission = GetShaderLocation(shader, "emissionColor");
     public readonly int ViewPosition = GetShaderLocation(shader, "viewPosition");

@@ -2,7 +2,7 @@ namespace Torvane.Desktop.Rendering;
 
 /// <summary>The shader source for textured, vertex-coloured meshes, in variants: with or without
 /// the material's picture, unlit (colour, texture and emission only), lit by up to two directional
-/// lights over an ambient term, with up to four point lights, with linear fog, and with the key
+/// lights over an ambient term, with up to four point lights (as many as the scene has, counted when compiled), with linear fog, and with the key
 /// light's shadow map. A software renderer runs every instruction of a shader whatever a uniform
 /// says, so each draw pays only for its variant; and it shades far more pixels than corners, so
 /// what is the same across a triangle is worked out at its corners: the directional light (the
@@ -126,8 +126,8 @@ internal static class LitShader
         in vec3 fragNormal;
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-        uniform int pointCount;
+        // One over each light's range.
+        uniform float pointReach[4];
         #endif
         #ifdef FOG
         uniform vec3 viewPosition;
@@ -170,12 +170,12 @@ internal static class LitShader
         #endif
         #ifdef POINTS
             vec3 n = normalize(fragNormal);
-            for (int i = 0; i < pointCount; i++)
+            for (int i = 0; i < POINTS; i++)
             {
                 vec3 d = pointPosition[i] - fragPosition;
-                float distance = length(d);
-                float fade = clamp(1.0 - distance / pointRange[i], 0.0, 1.0);
-                light += pointColor[i] * max(dot(n, d / max(distance, 0.0001)), 0.0) * fade * fade;
+                float inverse = inversesqrt(max(dot(d, d), 1e-8));
+                float fade = clamp(1.0 - dot(d, d) * inverse * pointReach[i], 0.0, 1.0);
+                light += pointColor[i] * (max(dot(n, d) * inverse, 0.0) * fade * fade);
             }
         #endif
             color = base.rgb * light;

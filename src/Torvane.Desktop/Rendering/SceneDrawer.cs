@@ -35,14 +35,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Vector3[] directionalColors = new Vector3[LitShader.MostDirectionalLights];
     private readonly Vector3[] pointPositions = new Vector3[LitShader.MostPointLights];
     private readonly Vector3[] pointColors = new Vector3[LitShader.MostPointLights];
-    private readonly float[] pointRanges = new float[LitShader.MostPointLights];
+    private readonly float[] pointReaches = new float[LitShader.MostPointLights];
     private int directionalCount;
     private int pointCount;
     private bool keyCastsShadows;
     // This camera's pass: whether fog and shadows are on.
     private bool fogOn;
     private bool shadowsOn;
-    private bool pointsOn;
     private int pass;
     // In the opaque pass, where only a see-through sub-mesh of an opaque renderer blends.
     private bool blendingOff;
@@ -209,7 +208,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 pointPositions[pointCount] = DrawFrame.ToDraw(light.Transform.Position);
                 pointColors[pointCount] = rgb;
-                pointRanges[pointCount++] = light.Range;
+                pointReaches[pointCount++] = 1f / MathF.Max(light.Range, 0.0001f);
             }
         }
         if (directionalCount > 0)
@@ -231,7 +230,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         passLightViewProjection = lightViewProjection;
         fogOn = settings.FogEnabled;
         shadowsOn = withShadows;
-        pointsOn = pointCount > 0;
     }
 
     private void SetSceneUniforms(LitShaders.Compiled variant)
@@ -243,8 +241,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SetShaderValue(shader, at.DirectionalCount, directionalCount, ShaderUniformDataType.Int);
         SetShaderValueV(shader, at.PointPosition, pointPositions, ShaderUniformDataType.Vec3, LitShader.MostPointLights);
         SetShaderValueV(shader, at.PointColor, pointColors, ShaderUniformDataType.Vec3, LitShader.MostPointLights);
-        SetShaderValueV(shader, at.PointRange, pointRanges, ShaderUniformDataType.Float, LitShader.MostPointLights);
-        SetShaderValue(shader, at.PointCount, pointCount, ShaderUniformDataType.Int);
+        SetShaderValueV(shader, at.PointReach, pointReaches, ShaderUniformDataType.Float, LitShader.MostPointLights);
         var ambient = settings.AmbientColor;
         SetShaderValue(shader, at.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, at.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
@@ -316,7 +313,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (gpu[i].TriangleCount == 0)
                 continue;
             var source = materials[Math.Min(i, materials.Length - 1)];
-            var variant = shaders[LitVariant.For(source.MainTexture is not null, source.Lit, pointsOn, fogOn, shadowsOn, receives)];
+            var variant = shaders[LitVariant.For(source.MainTexture is not null, source.Lit, pointCount, fogOn, shadowsOn, receives)];
             if (variant.Pass != pass)
             {
                 SetSceneUniforms(variant);
