@@ -17,7 +17,8 @@ if [ -z "${DISPLAY:-}" ] && [ "${BENCH_INNER:-}" != 1 ]; then
   BENCH_INNER=1 exec xvfb-run -a -s "-screen 0 ${size}x24" "$0" "$size" "$frames" "$@"
 fi
 if [ $# -eq 0 ]; then
-  mapfile -t levels < <(dotnet "$dll" --list-levels)
+  # The racing levels after the seventh race the same seven tracks against other opponents.
+  mapfile -t levels < <(dotnet "$dll" --list-levels | grep -Ev '^Racing Level ([89]|[1-9][0-9])$')
   levels+=(MainScene)
 else
   levels=("$@")
