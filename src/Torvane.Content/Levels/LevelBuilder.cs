@@ -71,7 +71,7 @@ public static class LevelBuilder
         {
             var layer = AddMesh(name, mesh, scenery.Transform, castShadows: false);
             // The layers stand far behind any shadow a car or prop throws: they skip the shadow taps.
-            // The floor runs up to the track and shows through gaps, where a car's shadow falls on it.
+            // The floor's strip behind the track shows through gaps, where a car's shadow falls on it.
             if (name != ThemeScenery.FloorName)
                 layer.GetComponent<MeshRenderer>()!.ReceiveShadows = false;
         }

@@ -11,8 +11,11 @@ namespace Torvane.Content.Levels;
 /// and the car always stand out against the sky and the distance.</summary>
 public static partial class ThemeScenery
 {
-    /// <summary>The name of the floor's mesh, the first that <see cref="Build"/> gives.</summary>
+    /// <summary>The name of the floor's strip behind the track, the first mesh that <see cref="Build"/> gives.</summary>
     public const string FloorName = "Backdrop Floor";
+
+    /// <summary>The name of the rest of the floor, from the near layer to the horizon.</summary>
+    public const string FarFloorName = "Backdrop Floor Far";
 
     /// <summary>How far behind the track each layer stands (m in depth).</summary>
     public static readonly float[] LayerDepths = [16f, 55f, 130f];
@@ -25,15 +28,17 @@ public static partial class ThemeScenery
     public const float DetailReach = 1.5f;
 
     /// <summary>Builds the background meshes for a track from <paramref name="fromX"/> to <paramref name="toX"/>,
-    /// standing on the floor at <paramref name="floorY"/>; returns one mesh per layer plus the floor.</summary>
+    /// standing on the floor at <paramref name="floorY"/>; returns the floor in two bands, then each layer in parts.</summary>
     public static IEnumerable<(string Name, MeshBuilder Mesh)> Build(Theme theme, ThemeLook look, float fromX, float toX, float floorY)
     {
-        var floor = new MeshBuilder();
+        // The floor fades into the haze from the track to the horizon. Its strip up to the near layer,
+        // where a car's shadow can fall, is a mesh of its own; the rest, most of its pixels, takes no
+        // shadows.
         var floorColor = theme is Theme.EPort or Theme.EGoldenGate ? Color.FromHex("#3E6E93") : Color.Lerp(look.Ground, look.SkyHorizon, 0.35f);
-        floor.Quad(new Vector3(fromX - 400f, floorY, GroundMeshes.HalfWidth), new Vector3(fromX - 400f, floorY, 600f),
-            new Vector3(toX + 400f, floorY, 600f), new Vector3(toX + 400f, floorY, GroundMeshes.HalfWidth),
-            floorColor, Color.Lerp(floorColor, look.SkyHorizon, 0.6f), Color.Lerp(floorColor, look.SkyHorizon, 0.6f), floorColor);
-        yield return (FloorName, floor);
+        var horizonColor = Color.Lerp(floorColor, look.SkyHorizon, 0.6f);
+        var stripColor = Color.Lerp(floorColor, horizonColor, (LayerDepths[0] - GroundMeshes.HalfWidth) / (FloorEnd - GroundMeshes.HalfWidth));
+        yield return (FloorName, FloorBand(fromX, toX, floorY, GroundMeshes.HalfWidth, floorColor, LayerDepths[0], stripColor));
+        yield return (FarFloorName, FloorBand(fromX, toX, floorY, LayerDepths[0], stripColor, FloorEnd, horizonColor));
 
         for (int layer = 0; layer < LayerDepths.Length; layer++)
         {
@@ -68,6 +73,18 @@ public static partial class ThemeScenery
     /// <paramref name="layer"/>: how much the layer runs on past the track's ends, and about how long
     /// each of its parts is.</summary>
     public static float ViewReach(int layer) => 40f + LayerDepths[layer] * 1.3f;
+
+    // How far back the floor runs (m in depth).
+    private const float FloorEnd = 600f;
+
+    // A band of the floor from depth nearZ to farZ, its colour running from near to far.
+    private static MeshBuilder FloorBand(float fromX, float toX, float floorY, float nearZ, Color near, float farZ, Color far)
+    {
+        var band = new MeshBuilder();
+        band.Quad(new Vector3(fromX - 400f, floorY, nearZ), new Vector3(fromX - 400f, floorY, farZ),
+            new Vector3(toX + 400f, floorY, farZ), new Vector3(toX + 400f, floorY, nearZ), near, far, far, near);
+        return band;
+    }
 
     // Leaves room for the largest piece placed after the count was last checked.
     private const int VerticesPerPart = 50000;

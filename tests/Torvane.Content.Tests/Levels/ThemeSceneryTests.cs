@@ -55,6 +55,21 @@ public sealed class ThemeSceneryTests
 
     [Theory]
     [MemberData(nameof(Looks))]
+    public void The_floor_runs_on_unbroken_from_its_strip_behind_the_track_to_the_horizon(Theme theme, LevelSky sky)
+    {
+        var bands = ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 400f, FloorY).Take(2).ToList();
+        Assert.Equal([ThemeScenery.FloorName, ThemeScenery.FarFloorName], bands.Select(band => band.Name));
+        var (strip, far) = (bands[0].Mesh, bands[1].Mesh);
+
+        float seam = strip.Vertices.Max(v => v.Z);
+        Assert.Equal(seam, far.Vertices.Min(v => v.Z));
+        var stripEdge = Enumerable.Range(0, 4).Where(i => strip.Vertices[i].Z == seam).Select(i => strip.ToMesh("strip").Colors![i]);
+        var farEdge = Enumerable.Range(0, 4).Where(i => far.Vertices[i].Z == seam).Select(i => far.ToMesh("far").Colors![i]);
+        Assert.Equal(stripEdge, farEdge);
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
     public void No_scenery_reaches_forward_into_the_track(Theme theme, LevelSky sky)
     {
         foreach (var (name, mesh) in ThemeScenery.Build(theme, ThemeLooks.For(theme, sky), 0f, 400f, FloorY))
