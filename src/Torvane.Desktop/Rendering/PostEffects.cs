@@ -9,7 +9,8 @@ namespace Torvane.Desktop.Rendering;
 /// <summary>Draws a camera into an off-screen picture, then onto the screen through the glow, the
 /// colour ramp and the edge blur. The glow is blurred at a quarter of the size: cheap, and softer
 /// for it. The edge blur keeps the last output in one of two accumulation pictures and blends the
-/// next over it; it costs one more full-screen copy, and only while it blurs.</summary>
+/// next over it; it costs one more full-screen copy, and only while it blurs, and its two pictures
+/// are made when it first blurs.</summary>
 internal sealed class PostEffects : IDisposable
 {
     // The blur's tap spacing at radius 1, in quarter-size pixels.
@@ -74,17 +75,30 @@ internal sealed class PostEffects : IDisposable
             scene = LoadRenderTexture(width, height);
             glowA = LoadRenderTexture(Math.Max(1, width / GlowDivisor), Math.Max(1, height / GlowDivisor));
             glowB = LoadRenderTexture(Math.Max(1, width / GlowDivisor), Math.Max(1, height / GlowDivisor));
-            accumA = LoadRenderTexture(width, height);
-            accumB = LoadRenderTexture(width, height);
-            // A new size starts the blur again from the current frame.
-            accumValid = false;
-            foreach (var t in (ReadOnlySpan<Texture2D>)[scene.Texture, glowA.Texture, glowB.Texture, accumA.Texture, accumB.Texture])
-            {
-                SetTextureWrap(t, TextureWrap.Clamp);
-                SetTextureFilter(t, TextureFilter.Bilinear);
-            }
+            foreach (var t in (ReadOnlySpan<Texture2D>)[scene.Texture, glowA.Texture, glowB.Texture])
+                Smooth(t);
         }
         return scene;
+    }
+
+    // The accumulation pictures are made when a blur first needs them: most scenes never blur.
+    private void MakeAccumulation(int width, int height)
+    {
+        if (accumA.Texture.Width == width && accumA.Texture.Height == height)
+            return;
+        UnloadAccumulation();
+        accumA = LoadRenderTexture(width, height);
+        accumB = LoadRenderTexture(width, height);
+        Smooth(accumA.Texture);
+        Smooth(accumB.Texture);
+        // A new size starts the blur again from the current frame.
+        accumValid = false;
+    }
+
+    private static void Smooth(Texture2D texture)
+    {
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the off-screen picture over the whole screen through the effects given (any may be null).</summary>
@@ -116,6 +130,7 @@ internal sealed class PostEffects : IDisposable
             EndShaderMode();
             return;
         }
+        MakeAccumulation(width, height);
         SetEdgeBlur(blur!, width, height);
         // The blend goes into the second accumulation picture, which is then shown and kept.
         BeginTextureMode(accumB);
@@ -155,13 +170,21 @@ internal sealed class PostEffects : IDisposable
 
     private void Unload()
     {
+        UnloadAccumulation();
         if (scene.Id == 0)
             return;
         UnloadRenderTexture(scene);
         UnloadRenderTexture(glowA);
         UnloadRenderTexture(glowB);
+    }
+
+    private void UnloadAccumulation()
+    {
+        if (accumA.Id == 0)
+            return;
         UnloadRenderTexture(accumA);
         UnloadRenderTexture(accumB);
+        accumA = accumB = default;
     }
 
     public void Dispose()
