@@ -37,7 +37,7 @@ var all = LevelCatalog.AuthoredFiles()
 // Theme words, "arena" or file names ("arizona", "port-03", "track-02") pick the rows to drive.
 var picked = all.Where(row => args.Length == 0 || args.Contains(row.File) || args.Contains(row.Kind == RowKind.Arena ? ArenaWord : LevelReader.ThemeWord(row.Theme))).ToList();
 List<string> lines;
-if (args.Length == 0 && jobs > 1)
+if (jobs > 1 && picked.Count > 1)
 {
     lines = await DriveInChildren(picked.Select(row => row.File).ToList(), jobs);
 }
