@@ -234,7 +234,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void SetSceneUniforms(LitShaders.Compiled variant)
     {
-        var (settings, viewPosition, withShadows, lightViewProjection) = (passSettings!, passViewPosition, shadowsOn, passLightViewProjection);
+        var settings = passSettings!;
         var (shader, at) = (variant.Shader, variant.At);
         SetShaderValueV(shader, at.DirectionalDirection, directionalDirections, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
         SetShaderValueV(shader, at.DirectionalColor, directionalColors, ShaderUniformDataType.Vec3, LitShader.MostDirectionalLights);
@@ -244,13 +244,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SetShaderValueV(shader, at.PointReach, pointReaches, ShaderUniformDataType.Float, LitShader.MostPointLights);
         var ambient = settings.AmbientColor;
         SetShaderValue(shader, at.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, at.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at.ViewPosition, passViewPosition, ShaderUniformDataType.Vec3);
         var fog = settings.FogColor;
         SetShaderValue(shader, at.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, at.FogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
-        if (withShadows && at.ShadowMap >= 0)
+        if (shadowsOn && at.ShadowMap >= 0)
         {
-            SetShaderValueMatrix(shader, at.LightViewProjection, lightViewProjection);
+            SetShaderValueMatrix(shader, at.LightViewProjection, passLightViewProjection);
             shadows.Bind(shader, at.ShadowMap);
         }
     }
@@ -269,10 +269,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (!renderer.IsVisible)
                 continue;
             // What lies wholly outside the view costs the software renderer its vertices all the same.
-            var entry = meshes.Get(renderer.Mesh!);
-            var localToWorld = renderer.Transform.LocalToWorldMatrix;
-            var centre = Vector3.Transform(entry.Centre, localToWorld);
-            if (!camera.Sees(centre, entry.Radius * LargestScale(localToWorld)))
+            var (_, centre, radius) = WorldBounds(renderer, renderer.Transform.LocalToWorldMatrix);
+            if (!camera.Sees(centre, radius))
                 continue;
             if (renderer.Material.IsTransparent)
                 transparent.Add(renderer);
@@ -301,13 +299,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draws one renderer's sub-meshes with their materials under the current camera.</summary>
     internal void DrawRenderer(MeshRenderer renderer)
     {
-        var entry = meshes.Get(renderer.Mesh!);
+        var localToWorld = renderer.Transform.LocalToWorldMatrix;
+        var (entry, centre, radius) = WorldBounds(renderer, localToWorld);
         var gpu = entry.Gpu;
         var materials = renderer.Materials;
-        var localToWorld = renderer.Transform.LocalToWorldMatrix;
         var matrix = DrawFrame.ToDrawMatrix(localToWorld);
-        bool receives = shadowsOn && renderer.ReceiveShadows && shadows.Covers(
-            DrawFrame.ToDraw(Vector3.Transform(entry.Centre, localToWorld)), entry.Radius * LargestScale(localToWorld));
+        bool receives = shadowsOn && renderer.ReceiveShadows && shadows.Covers(DrawFrame.ToDraw(centre), radius);
         for (int i = 0; i < gpu.Length; i++)
         {
             if (gpu[i].TriangleCount == 0)
@@ -344,10 +341,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SetShaderValue(shader, at.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws, depth only, the opaque renderers that throw a shadow into the picture the
-    /// light sees: those within <paramref name="reach"/> of the line from the light through
-    /// <paramref name="centre"/> (draw frame), and no smaller than <see cref="SmallestCaster"/>.</summary>
-    internal void DrawCasters(IReadOnlyList<MeshRenderer> renderers, Vector3 centre, Vector3 lightDirection, float reach)
+    /// <summary>Draws, depth only, the opaque renderers that throw a shadow into the shadow
+    /// picture being drawn: those it covers, and no smaller than <see cref="SmallestCaster"/>.</summary>
+    internal void DrawCasters(IReadOnlyList<MeshRenderer> renderers)
     {
         var depth = shaders.DepthMaterial;
         for (int i = 0; i < renderers.Count; i++)
@@ -355,14 +351,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var renderer = renderers[i];
             if (!renderer.IsVisible || !renderer.CastShadows || renderer.Material.IsTransparent)
                 continue;
-            var entry = meshes.Get(renderer.Mesh!);
             var localToWorld = renderer.Transform.LocalToWorldMatrix;
-            float radius = entry.Radius * LargestScale(localToWorld);
-            if (radius * 2f < SmallestCaster)
-                continue;
-            var offset = DrawFrame.ToDraw(Vector3.Transform(entry.Centre, localToWorld)) - centre;
-            var across = offset - Vector3.Dot(offset, lightDirection) * lightDirection;
-            if (across.Length() > reach * 1.5f + radius)
+            var (entry, centre, radius) = WorldBounds(renderer, localToWorld);
+            if (radius * 2f < SmallestCaster || !shadows.Covers(DrawFrame.ToDraw(centre), radius))
                 continue;
             var matrix = DrawFrame.ToDrawMatrix(localToWorld);
             var gpu = entry.Gpu;
@@ -374,6 +365,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 counts.AddMesh(gpu[m].TriangleCount);
             }
         }
+    }
+
+    // The renderer's cached mesh and its bounding sphere in the game's frame.
+    private (MeshCache.Entry Entry, Vector3 Centre, float Radius) WorldBounds(MeshRenderer renderer, in Matrix4x4 localToWorld)
+    {
+        var entry = meshes.Get(renderer.Mesh!);
+        return (entry, Vector3.Transform(entry.Centre, localToWorld), entry.Radius * LargestScale(localToWorld));
     }
 
     private static float LargestScale(in Matrix4x4 m) =>

@@ -69,20 +69,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(1f, 250f);
         BeginMode3D(view);
         var lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        drawer.DrawCasters(world.Renderers, centre, lightDirection, reach);
+        drawer.DrawCasters(world.Renderers);
         EndMode3D();
         EndTextureMode();
         return lightViewProjection;
     }
 
-    /// <summary>Whether a sphere (draw frame) can reach into the last picture: what lies wholly
-    /// outside it is drawn without the shadow taps, which would find it lit anyway.</summary>
+    /// <summary>Whether a sphere (draw frame) can reach into the last picture along the light: what
+    /// lies wholly outside it throws no shadow into it, and is drawn without the shadow read, which
+    /// would find it lit anyway.</summary>
     public bool Covers(Vector3 sphereCentre, float radius)
     {
         var offset = sphereCentre - centre;
         var across = offset - Vector3.Dot(offset, light) * light;
-        // The picture is a square of two reaches a side: its corners lie within 1.42 reaches.
-        return across.Length() <= reach * 1.42f + radius;
+        // The picture is a square of two reaches a side: its corners lie within 1.42 reaches, and a
+        // little more is kept.
+        return across.Length() <= reach * 1.5f + radius;
     }
 
     /// <summary>Binds the depth picture to the lit shader's sampler for the camera's pass.</summary>
