@@ -42,36 +42,30 @@ internal static class DesktopHost
         if (data is null)
             return FolderInUseExitCode;
         string? writableFolder = data.CannotSaveCause is null ? data.Path : null;
-        // The glyphs and the backend's database are made on workers while the window opens.
+        // The glyphs, the backend's database and the engine with its scenes are made on workers
+        // while the window opens, which takes the driver a fifth of a second.
         var fonts = new FontLibrary();
         var backend = Task.Run(() => BackendWiring.Open(options.BackendAddress, writableFolder));
-        using var engine = new Engine(new EngineOptions { Headless = false, DataFolder = data.Path });
-        using var fileLog = OpenLogFile(data);
-        if (fileLog is not null)
-            engine.Log.AddSink(fileLog);
-        if (data.CannotSaveCause is { } cause)
-        {
-            engine.Log.Error($"The data folder {data.Path} cannot be written ({cause}); progress is not saved.");
-            engine.GetSystem<ScreenNotices>().Show(LocalDataManager.CannotSaveMessage(cause));
-        }
-        DeviceServicesWiring.Connect(engine, writableFolder);
-        engine.Scenes.List = GameScenes.Create();
-        string firstScene = options.Scene ?? GameScenes.FirstScene();
-        if (engine.Scenes.List.ByName(firstScene) is null)
-        {
-            Console.Error.WriteLine($"There is no scene '{firstScene}'. Scenes: {string.Join(", ", engine.Scenes.List.All.Select(s => s.Name))}");
-            return 2;
-        }
-
-        bool drawnOnProcessor = OpenWindow(options, engine.Log);
+        var starting = Task.Run(() => StartEngine(data, writableFolder));
+        var window = OpenWindow(options);
         try
         {
             using var closeFonts = fonts;
+            var (engine, fileLog) = starting.GetAwaiter().GetResult();
+            using var closeEngine = engine;
+            using var closeLog = fileLog;
+            engine.Log.Info(window.Description);
+            string firstScene = options.Scene ?? GameScenes.FirstScene();
+            if (engine.Scenes.List.ByName(firstScene) is null)
+            {
+                Console.Error.WriteLine($"There is no scene '{firstScene}'. Scenes: {string.Join(", ", engine.Scenes.List.All.Select(s => s.Name))}");
+                return 2;
+            }
             var (client, embedded, failure) = backend.GetAwaiter().GetResult();
             using var embeddedBackend = embedded;
             BackendWiring.Connect(engine, client, failure);
             using var renderer = new DesktopRenderer(fonts);
-            if (drawnOnProcessor)
+            if (window.DrawnOnProcessor)
                 renderer.MostScenePixels = SoftwareScenePixels;
             engine.AddSystem(renderer);
             engine.GetSystem<RenderWorld>().Device = new RaylibRenderDevice();
@@ -87,6 +81,23 @@ internal static class DesktopHost
         {
             CloseWindow();
         }
+    }
+
+    // The engine, its log file, the device services and the scene list: nothing here needs the window.
+    private static (Engine Engine, FileLogSink? FileLog) StartEngine(DesktopDataFolder data, string? writableFolder)
+    {
+        var engine = new Engine(new EngineOptions { Headless = false, DataFolder = data.Path });
+        var fileLog = OpenLogFile(data);
+        if (fileLog is not null)
+            engine.Log.AddSink(fileLog);
+        if (data.CannotSaveCause is { } cause)
+        {
+            engine.Log.Error($"The data folder {data.Path} cannot be written ({cause}); progress is not saved.");
+            engine.GetSystem<ScreenNotices>().Show(LocalDataManager.CannotSaveMessage(cause));
+        }
+        DeviceServicesWiring.Connect(engine, writableFolder);
+        engine.Scenes.List = GameScenes.Create();
+        return (engine, fileLog);
     }
 
     // The game runs without its log file when the folder cannot take one.
@@ -113,8 +124,10 @@ internal static class DesktopHost
         return 0;
     }
 
-    /// <summary>Opens the window; true when its driver draws on the processor.</summary>
-    private static bool OpenWindow(DesktopOptions options, Log log)
+    /// <summary>The open window's driver: whether it draws on the processor, and a line for the log.</summary>
+    private readonly record struct OpenedWindow(bool DrawnOnProcessor, string Description);
+
+    private static OpenedWindow OpenWindow(DesktopOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark runs as fast as it can, as a timedemo does: no wait for the display.
@@ -132,14 +145,13 @@ internal static class DesktopHost
             SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             InitWindow(options.Width, options.Height, "Torvane");
         }
-        log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "an unnamed driver")}, {(software ? "drawn on the processor: no multisampling" : "4x multisampling")}.");
         SetWindowMinSize(320, 200);
         // Escape is the game's back key; only the window's close button quits.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             ToggleFullscreen();
         SetTargetFPS(options.BenchmarkFrames > 0 ? 0 : 60);
-        return software;
+        return new OpenedWindow(software, $"Graphics: {(renderer.Length > 0 ? renderer : "an unnamed driver")}, {(software ? "drawn on the processor: no multisampling" : "4x multisampling")}.");
     }
 
     private static int RunFrames(Engine engine, DesktopRenderer renderer, DesktopOptions options, string? dataFolder, double loadSeconds)

@@ -7,7 +7,8 @@ namespace Torvane.Desktop.Fonts;
 /// <summary>One TrueType face at one size: its glyphs are rasterised and packed into an atlas on a
 /// worker thread, from the start or from the first time it is wanted, and the atlas is uploaded to
 /// the graphics card on the first draw that needs it, so the window opens while the glyphs are
-/// still being made.</summary>
+/// still being made. The atlas's smaller copies (mipmaps, for text drawn small) are made on the
+/// worker too.</summary>
 internal sealed unsafe class FontFile : IDisposable
 {
     // Room around each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
@@ -71,7 +72,6 @@ internal sealed unsafe class FontFile : IDisposable
             Texture = LoadTextureFromImage(made.Image),
         };
         UnloadImage(made.Image);
-        GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
@@ -88,6 +88,9 @@ internal sealed unsafe class FontFile : IDisposable
             return null;
         Rectangle* recs;
         var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // The smaller copies are made here rather than by the driver: a software driver makes them
+        // on the main thread, in the first frame, and takes a tenth of a second over it.
+        ImageMipmaps(&image);
         // The atlas holds every glyph's pixels; the single glyph pictures are not needed again.
         for (int i = 0; i < codepoints.Length; i++)
         {
