@@ -51,7 +51,10 @@ public partial class Wheel
         }
 
         if (hasGround && body.IsAlive())
+        {
+            SetSpringForGravity(physics);
             PushOnGround(hit, p, seesaw, dt);
+        }
         else
             SpinFree(dt);
         isRampHit = ramp;

@@ -114,6 +114,9 @@ public partial class Wheel : Behaviour
     // Radius, travel and scale before the tires sized the wheel; set on the first sizing.
     private (float Radius, float Travel, Vector3 Scale)? sizeBeforeTires;
 
+    // The spring at full compression per m/s² of gravity, from the car's mass when the wheel started.
+    private float springPerGravity;
+
     /// <summary>The step length the wheel forces were tuned for (s).</summary>
     private const float TunedStepSeconds = 0.02f;
 
@@ -157,7 +160,10 @@ public partial class Wheel : Behaviour
         if (!noSkidMarks && !skid.IsAlive())
             skid = Skidmarks.FindOrCreate();
         if (body.IsAlive())
-            fullCompressionSpringForce = body.Mass * massFraction * -2f * Engine.GetSystem<PhysicsWorld>().Gravity.Y;
+        {
+            springPerGravity = body.Mass * massFraction * 2f;
+            SetSpringForGravity(Engine.GetSystem<PhysicsWorld>());
+        }
         var parent = Transform.Parent?.SceneObject;
         if ((VehicleHub.IsArenaLevel || VehicleHub.IsRacingLevel) && VehicleHub.OpponentRecordWithPoints is not null &&
             (parent?.Tag == "ghostcar" || SceneObject.Tag == "raceopponent"))
@@ -238,6 +244,16 @@ public partial class Wheel : Behaviour
         }
         return null;
     }
+
+    /// <summary>The spring at full compression: twice the wheel's share of the car's weight (its mass
+    /// when the wheel started) under the gravity in effect, so that the unscaled spring carries that
+    /// share at half compression.</summary>
+    /// <remarks>Followed every physics step: a level sets its gravity in its first frame, after its
+    /// cars have started, and a spring sized for the gravity before it (the world's default at the
+    /// first level after launch, the last level's after that) left a car on its bump stops in one
+    /// level and standing stiff in the next.</remarks>
+    private void SetSpringForGravity(PhysicsWorld physics) =>
+        fullCompressionSpringForce = springPerGravity * -physics.Gravity.Y;
 
     private void ApplyTireScaleAndSuspension()
     {

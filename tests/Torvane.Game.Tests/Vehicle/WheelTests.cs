@@ -74,6 +74,32 @@ public sealed class WheelTests : VehicleTest
     }
 
     [Fact]
+    public void GravitySetAfterTheCarStarted_SizesItsSprings()
+    {
+        // A level sets its gravity in its frames, after its cars have started under the gravity the
+        // world had before: here a gravity on the gentlest setting, then the course's own.
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        var arena = GameData.data!.mArena;
+        var (least, most) = (arena.ming, arena.maxg);
+        (arena.ming, arena.maxg) = (-PhysicsWorld.DefaultGravity.Y, -PhysicsWorld.DefaultGravity.Y);
+        Run(1);
+        var car = BalancedCar(CarType.ECarCharger);
+        Run(150);
+        (arena.ming, arena.maxg) = (least, most);
+        Run(150);
+        Assert.True(physics.Gravity.Y < -20f, $"the course's gravity is {physics.Gravity.Y}");
+        // The springs carry the car where springs sized for this gravity would: half compressed with the
+        // suspension part's scale, less the damper's share.
+        float g = -physics.Gravity.Y;
+        var wheel = car.Wheels[0];
+        float restingSpeed = g * StepSeconds * (physics.SubstepCount - 1) / (2f * physics.SubstepCount);
+        float spring = car.Body.Mass * wheel.massFraction * 2f * g;
+        float expected = (car.Body.Mass * g * wheel.massFraction / wheel.suspensioForceScaler - wheel.damping * restingSpeed) / spring;
+        Assert.All(car.Wheels, w => Assert.True(MathF.Abs(w.compression - expected) < 0.02f,
+            $"{w.Name}: rests at compression {w.compression}, springs sized for the gravity in effect at {expected}"));
+    }
+
+    [Fact]
     public void WheelRays_DoNotHitTheirOwnCar()
     {
         var car = BalancedCar(CarType.ECarCharger);
