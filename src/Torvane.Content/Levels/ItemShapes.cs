@@ -10,6 +10,10 @@ namespace Torvane.Content.Levels;
 /// game looks for, and a small low-poly look.</summary>
 public static class ItemShapes
 {
+    // A continued car is put back this high over a checkpoint's ground: where the level camera puts a
+    // car in (1.25 m over its placeholder, itself 0.25 m up), to drop onto its springs.
+    private const float PutBackHeight = 1.5f;
+
     /// <summary>The nitro bonus's name.</summary>
     public const string NitroName = "NitroBonus";
 
@@ -103,15 +107,16 @@ public static class ItemShapes
     }
 
     /// <summary>A checkpoint or the finish: a tall trigger volume across the track under a banner on
-    /// two posts. A checkpoint's position is where a continued car is put back, so it stands a little
-    /// above the ground.</summary>
+    /// two posts. A checkpoint's position is where a continued car is put back, so it stands as high
+    /// over the ground as the level camera puts a car in: lower, and a car whose springs ride higher
+    /// than that is put back into them and thrown off.</summary>
     public static SceneObject Gate(string name, string tag, Vector2 at, Transform parent, bool finish)
     {
         var gate = new SceneObject(name, parent) { Tag = tag };
-        gate.Transform.Position = new Vector3(at + new Vector2(0f, 0.5f), 0f);
+        gate.Transform.Position = new Vector3(at + new Vector2(0f, PutBackHeight), 0f);
         var volume = gate.AddComponent<BoxCollider>();
         volume.Size = new Vector3(1f, 12f, 8f);
-        volume.Center = new Vector3(0f, 5.5f, 0f);
+        volume.Center = new Vector3(0f, 6f - PutBackHeight, 0f);
         volume.IsTrigger = true;
 
         var faces = new MeshBuilder();
@@ -134,7 +139,8 @@ public static class ItemShapes
             var flag = Color.FromHex("#3FD16B");
             faces.Prism([new(0.15f, 6f), new(2.1f, 5.4f), new(0.15f, 4.8f)], z - 0.25f, z - 0.2f, flag, flag);
         }
-        LevelBuilder.AddMesh(finish ? "Finish Banner" : "Checkpoint Flag", faces, gate.Transform, castShadows: true);
+        var look = LevelBuilder.AddMesh(finish ? "Finish Banner" : "Checkpoint Flag", faces, gate.Transform, castShadows: true);
+        look.Transform.LocalPosition = new Vector3(0f, 0.5f - PutBackHeight, 0f);
         return gate;
     }
 
