@@ -150,11 +150,13 @@ async Task<List<string>> DriveInChildren(List<string> files, int count)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
         // Run as "dotnet tool.dll", the child needs the tool's own file first.
-        string tool = Assembly.GetEntryAssembly()!.Location;
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) != Path.GetFileNameWithoutExtension(tool))
-            start.ArgumentList.Add(tool);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         foreach (string file in files.Where((_, i) => i % count == job))
             start.ArgumentList.Add(file);
+        // A child drives its rows itself: one that shared them out again started a process a row.
+        start.ArgumentList.Add("--jobs");
+        start.ArgumentList.Add("1");
         if (traceFolder is not null)
         {
             start.ArgumentList.Add("--trace");
