@@ -10,6 +10,7 @@ using Torvane.Game.Vehicle;
 using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 using Torvane.Testing;
+using Torvane.Testing.Vehicle;
 
 namespace Torvane.Content.Tests.Scenes;
 
@@ -26,6 +27,8 @@ public sealed class TestCourseTests : EngineTest
         return cars;
     }
 
+    // Flat out, the fastest cars leave the ramp at over 40 m/s and fly some 50 m: held level in the
+    // air with the tilt keys, as a player holds them, every car lands on its wheels.
     [Theory]
     [MemberData(nameof(PlayerCars))]
     public void EveryPlayerCar_WithGasHeld_ReachesTheFinishUnbrokenInThePlane(CarType type)
@@ -33,12 +36,13 @@ public sealed class TestCourseTests : EngineTest
         var car = StartCourse(CarSpecs.ResIndex(type));
         var health = car.GetComponent<CarHealthHandler>()!;
         var race = GameData.data!.mGameEngine;
+        var driver = new KeyDriver(Engine.GetSystem<InputSystem>(), car);
         const int frames = 60 * 90;
         float depth = car.Transform.Position.Z;
         int frame = 0;
         for (; frame < frames && !health.reachedGoal; frame++)
         {
-            race.pressingForwardButton = true;
+            driver.Steer();
             Engine.Step(Frame);
             var position = car.Transform.Position;
             Assert.True(health.carHealth > 0f, $"{type} was wrecked at frame {frame}, x = {Text(position.X)}, y = {Text(position.Y)}, angle {Text(car.Transform.EulerAngles.X)}, failreason {race.failreason}, head hit {Log.Contains("HEAD IMPACT")}");

@@ -15,6 +15,9 @@ namespace Torvane.Testing.Levels;
 /// streetcar it rides on.</summary>
 public sealed class LookAheadDriver
 {
+    // The pull that the jump model's flights fall by. Not the level's gravity (26 to 32 m/s²): the
+    // cars fly flatter than free fall under it (their drag, a kicker's push under gas), and these
+    // flight constants are fitted to how this game's cars fly off the levels' kickers.
     private const float Gravity = 9.81f;
     private const float ScanStart = 3f;
     private const float ScanHeadroom = 7f;
@@ -32,7 +35,8 @@ public sealed class LookAheadDriver
     private const float LaunchShare = 0.6f;
     private const float ClimbCost = 6f;
     private const float JumpMargin = 1.2f;
-    private const float RideHeight = 0.47f;
+    // How high the default car's middle rides over flat ground on its springs, under a level's gravity.
+    private const float RideHeight = 0.63f;
     // How much faster than the road's fall a car may take a crest (a little air is quick), and the
     // braking it can count on, m/s².
     private const float CrestAir = 3f;

@@ -38,6 +38,8 @@ public static class TestCourseScene
     // The ground runs this deep in z, so every car's wheels and a ghost beside the player find it.
     private const float GroundDepth = 12f;
     private const float GroundBottom = -6f;
+    // How high a gate's trigger reaches over the ground (m).
+    private const float GateReach = 20f;
 
     /// <summary>Builds the course and puts the car of <see cref="CarVariable"/> at its start.</summary>
     public static void Build(Scene scene)
@@ -189,7 +191,9 @@ public static class TestCourseScene
         gate.Transform.Position = new Vector3(x, 4f, 0f);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1f, 8f, GroundDepth);
+        // Reaching well over the banner: the fastest cars pass the checkpoint high in their flight off the ramp.
+        trigger.Size = new Vector3(1f, GateReach, GroundDepth);
+        trigger.Center = new Vector3(0f, GateReach / 2f - 4f, 0f);
         foreach (float z in stackalloc float[] { -4.5f, 4.5f })
             CarShapes.Part(gate.Transform, "Post", CarShapes.Box(new Vector3(0.25f, 8f, 0.25f)), post, new Vector3(0f, 0f, z));
         const int Squares = 12;
