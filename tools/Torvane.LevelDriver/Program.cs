@@ -20,7 +20,8 @@ using Torvane.Testing.Levels;
 // The whole tables are driven by N processes of this tool at once (4 unless told), each taking every
 // Nth row; a pick is driven in this process and writes no table.
 // --trace writes each good drive's path (a line a frame) to FOLDER/NAME-1.trace and NAME-2.trace,
-// for placing coins, and the monster bus's and the chopper's to NAME-bus.trace and NAME-chopper.trace.
+// for placing coins, and the gas-only driver's, the monster bus's and the chopper's to NAME-gas.trace,
+// NAME-bus.trace and NAME-chopper.trace.
 const string ArenaWord = "arena";
 const int Opponents = LevelDataManager.NumberOfRacingLevels / LevelCatalog.RacingTrackCount;
 string root = Directory.GetCurrentDirectory();
@@ -74,7 +75,7 @@ string LevelRow(Theme theme, int level)
     float goal = LevelCatalog.Load(theme, level).GoalTime;
     string file = FileName(theme, level);
     var good = Best(Drive(name, LevelDriverKind.Good, trace: file + "-1"), Drive(name, LevelDriverKind.Good, trace: file + "-2"));
-    var gas = Drive(name, LevelDriverKind.GasOnly);
+    var gas = Drive(name, LevelDriverKind.GasOnly, trace: file + "-gas");
     var bus = Drive(name, LevelDriverKind.Good, CarType.ECarMonsterBus, trace: file + "-bus");
     var chopper = Drive(name, LevelDriverKind.Good, CarType.EChopper, trace: file + "-chopper");
     string share = good.Finished ? (good.Seconds / goal * 100f).ToString("0", CultureInfo.InvariantCulture) + "%" : "-";

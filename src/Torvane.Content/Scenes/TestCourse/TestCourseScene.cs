@@ -122,18 +122,19 @@ public static class TestCourseScene
         for (int i = 0; i + 1 < Surface.Length; i++)
             Slab("Ground", Surface[i], Surface[i + 1], dirt, grass);
 
-        // The ramp's lip, then a drop to the landing slope and the flat to the bumps.
+        // The ramp's lip, then a drop to a landing slope as long as the fastest car flies, and the
+        // flat to the bumps.
         Slab("Ramp", new(126f, 7.8f), new(133f, 9.3f), ramp, ramp, tag: "ramp");
-        Slab("Landing", new(133f, 3.5f), new(158f, 0f), dirt, grass);
-        Slab("Ground", new(158f, 0f), new(178f, 0f), dirt, grass);
+        Slab("Landing", new(133f, 6f), new(190f, 0f), dirt, grass);
+        Slab("Ground", new(190f, 0f), new(198f, 0f), dirt, grass);
         const int Bumps = 12;
         for (int i = 0; i < Bumps; i++)
         {
-            float x = 178f + i * 5f;
+            float x = 198f + i * 5f;
             Slab("Ground", new(x, 0f), new(x + 5f, 0f), dirt, grass);
-            Bump(x + 1f, 3f, 0.35f, dirt);
+            Bump(x + 1f, 3f, 0.25f, dirt);
         }
-        Slab("Ground", new(238f, 0f), new(330f, 0f), dirt, grass);
+        Slab("Ground", new(258f, 0f), new(330f, 0f), dirt, grass);
         Slab("End Wall", new(330f, 6f), new(334f, 6f), dirt, dirt);
     }
 
