@@ -32,6 +32,9 @@ internal static class DesktopHost
     /// <summary>The exit code of a game that found its data folder held by another running game.</summary>
     public const int FolderInUseExitCode = 3;
 
+    /// <summary>The exit code of a game that could not open its window (no display, no driver).</summary>
+    public const int NoWindowExitCode = 4;
+
     /// <summary>The log file's name in the data folder.</summary>
     public const string LogFileName = "torvane.log";
 
@@ -47,7 +50,11 @@ internal static class DesktopHost
         var fonts = new FontLibrary();
         var backend = Task.Run(() => BackendWiring.Open(options.BackendAddress, writableFolder));
         var starting = Task.Run(() => StartEngine(data, writableFolder));
-        var window = OpenWindow(options);
+        if (OpenWindow(options) is not { } window)
+        {
+            Console.Error.WriteLine("Torvane could not open its window: no display was found (on Linux, DISPLAY names no running X server). Start it from a desktop session.");
+            return NoWindowExitCode;
+        }
         try
         {
             using var closeFonts = fonts;
@@ -127,11 +134,14 @@ internal static class DesktopHost
     /// <summary>The open window's driver: whether it draws on the processor, and a line for the log.</summary>
     private readonly record struct OpenedWindow(bool DrawnOnProcessor, string Description);
 
-    private static OpenedWindow OpenWindow(DesktopOptions options)
+    private static OpenedWindow? OpenWindow(DesktopOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark runs as fast as it can, as a timedemo does: no wait for the display.
         var flags = ConfigFlags.ResizableWindow | (options.BenchmarkFrames > 0 ? 0 : ConfigFlags.VSyncHint);
+        // Raylib goes on to draw into a window it could not open, so the display is asked first.
+        if (!DisplayServer.IsReachable())
+            return null;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "Torvane");
         // Multisampling is asked for when the window opens, but which driver draws is known only
