@@ -73,7 +73,10 @@ internal static class DesktopHost
             BackendWiring.Connect(engine, client, failure);
             using var renderer = new DesktopRenderer(fonts);
             if (window.DrawnOnProcessor)
+            {
                 renderer.MostScenePixels = SoftwareScenePixels;
+                renderer.HandsOverEarly = true;
+            }
             engine.AddSystem(renderer);
             engine.GetSystem<RenderWorld>().Device = new RaylibRenderDevice();
             var sound = RaylibSoundDevice.Open(engine.Log);

@@ -31,6 +31,14 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         set => scene.MostScenePixels = value;
     }
 
+    /// <summary>Whether the scene is handed to the driver in parts as it is sent, and whole before
+    /// the interface, rather than only at the swap (for a processor-drawn driver).</summary>
+    public bool HandsOverEarly
+    {
+        get => scene.HandsOverEarly;
+        set => scene.HandsOverEarly = value;
+    }
+
     /// <summary>What this frame's drawing sent to the graphics card.</summary>
     public DrawCounts Counts { get; } = new();
 
@@ -47,6 +55,11 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         Timer?.BeginDraw();
         Counts.Reset();
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
+        if (HandsOverEarly)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            GraphicsDriver.Flush();
+        }
         DrawCaption();
         (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);
         Timer?.EndDraw();

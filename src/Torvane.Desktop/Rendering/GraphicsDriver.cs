@@ -15,6 +15,9 @@ internal static unsafe class GraphicsDriver
 
     private const uint Texture2D = 0x0DE1;
 
+    // glFlush, found when first wanted; -1 when the driver has none to give.
+    private static nint flush;
+
     /// <summary>The window's renderer string, or "" when the driver cannot be asked.</summary>
     public static string Renderer()
     {
@@ -32,6 +35,16 @@ internal static unsafe class GraphicsDriver
             return false;
         ((delegate* unmanaged<uint, uint, int, void>)export)(Texture2D, name, value);
         return true;
+    }
+
+    /// <summary>Hands the commands sent so far to the driver without waiting for them: a
+    /// processor-drawn driver's rasteriser threads start shading them while the frame's rest is sent.</summary>
+    public static void Flush()
+    {
+        if (flush == 0)
+            flush = Export("glFlush") ?? -1;
+        if (flush != -1)
+            ((delegate* unmanaged<void>)flush)();
     }
 
     // The entry points of OpenGL 1.1, which every platform's GL library exports by name.

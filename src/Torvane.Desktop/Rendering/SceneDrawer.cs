@@ -19,6 +19,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     // Casters with a shorter bounds diagonal than this (m) throw no shadow: coins, lamps, trim.
     private const float SmallestCaster = 1.4f;
+    // Handed over early, the opaque renderers go to the driver this many at a time.
+    private const int OpaqueRenderersPerHandOver = 12;
 
     private readonly MeshCache meshes = new();
     private readonly NearestFirst opaque = new();
@@ -67,6 +69,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         get => scaled.MostPixels;
         set => scaled.MostPixels = value;
     }
+
+    /// <summary>Whether the opaque renderers are handed to the driver a few at a time: a
+    /// processor-drawn driver shades nothing before a flush, and then shades on every core while
+    /// the thread that draws waits; handed over early, the shading of the nearest renderers runs
+    /// while the rest are sent.</summary>
+    public bool HandsOverEarly { get; set; }
 
     /// <summary>Draws every camera of <paramref name="world"/>; with none, clears to a neutral sky.</summary>
     public void Draw(RenderWorld world, AnimationWorld? animation)
@@ -284,7 +292,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableColorBlend();
         blendingOff = true;
         for (int i = 0; i < opaque.Count; i++)
+        {
             DrawRenderer(opaque[i]);
+            if (HandsOverEarly && (i + 1) % OpaqueRenderersPerHandOver == 0)
+                GraphicsDriver.Flush();
+        }
         Rlgl.EnableColorBlend();
         blendingOff = false;
         if (skyOf is not null)
