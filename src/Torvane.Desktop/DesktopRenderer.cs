@@ -55,11 +55,6 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         Timer?.BeginDraw();
         Counts.Reset();
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
-        if (HandsOverEarly)
-        {
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            GraphicsDriver.Flush();
-        }
         DrawCaption();
         (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);
         Timer?.EndDraw();

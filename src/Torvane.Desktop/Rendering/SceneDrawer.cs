@@ -70,10 +70,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         set => scaled.MostPixels = value;
     }
 
-    /// <summary>Whether the opaque renderers are handed to the driver a few at a time: a
-    /// processor-drawn driver shades nothing before a flush, and then shades on every core while
-    /// the thread that draws waits; handed over early, the shading of the nearest renderers runs
-    /// while the rest are sent.</summary>
+    /// <summary>Whether the opaque renderers are handed to the driver a few at a time, and the scene
+    /// whole once drawn: a processor-drawn driver shades nothing before a flush, and then shades on
+    /// every core while the thread that draws waits; handed over early, the shading of the nearest
+    /// renderers runs while the rest are sent.</summary>
     public bool HandsOverEarly { get; set; }
 
     /// <summary>Draws every camera of <paramref name="world"/>; with none, clears to a neutral sky.</summary>
@@ -99,6 +99,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (!camera.IsActive)
                 continue;
             DrawCamera(world, animation, camera, withShadows, lightViewProjection, ref first);
+        }
+        // The whole scene before the interface is drawn over it.
+        if (HandsOverEarly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GraphicsDriver.Flush();
         }
     }
 
