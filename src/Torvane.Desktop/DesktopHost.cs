@@ -174,6 +174,7 @@ internal static class DesktopHost
         renderer.Timer = timer;
         var benchmark = options.BenchmarkFrames > 0 ? new FrameBenchmark(engine.Scenes.ActiveName, options.BenchmarkFrames) : null;
         double startSeconds = 0;
+        var leftovers = new LoadLeftovers();
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
             if (benchmark is null && engine.Time.TargetFrameRate != targetFrameRate && engine.Time.TargetFrameRate != -1)
@@ -205,6 +206,7 @@ internal static class DesktopHost
                 startSeconds = SinceProcessStart();
                 engine.Log.Info($"The first frame was shown {startSeconds:F2} s after the program started; the first scene loaded in {loadSeconds * 1000.0:F0} ms.");
             }
+            leftovers.AfterFrame(engine.Scenes.Active);
             if (benchmark?.Add(timer, renderer.Counts) == true)
             {
                 timer.Report();

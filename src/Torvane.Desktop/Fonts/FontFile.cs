@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Torvane.Content;
+using Torvane.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Torvane.Desktop.Fonts;
@@ -13,6 +14,14 @@ internal sealed unsafe class FontFile : IDisposable
 {
     // Room around each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
     private const int GlyphPadding = 4;
+
+    // Texture parameters and values of OpenGL 3.3 that raylib has no call for.
+    private const uint SwizzleRed = 0x8E42;
+    private const uint SwizzleGreen = 0x8E43;
+    private const uint SwizzleBlue = 0x8E44;
+    private const uint SwizzleAlpha = 0x8E45;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     private readonly string relativePath;
     private readonly int size;
@@ -73,6 +82,20 @@ internal sealed unsafe class FontFile : IDisposable
         };
         UnloadImage(made.Image);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (made.Image.Format == PixelFormat.UncompressedGrayscale)
+            ShowCoverageAsAlpha(font.Texture.Id);
+    }
+
+    // A one-channel atlas reads as white whose alpha is the glyph's coverage, as the grey-and-alpha
+    // atlas raylib makes does.
+    private static void ShowCoverageAsAlpha(uint texture)
+    {
+        Rlgl.EnableTexture(texture);
+        GraphicsDriver.SetTextureParameter(SwizzleRed, One);
+        GraphicsDriver.SetTextureParameter(SwizzleGreen, One);
+        GraphicsDriver.SetTextureParameter(SwizzleBlue, One);
+        GraphicsDriver.SetTextureParameter(SwizzleAlpha, Red);
+        Rlgl.DisableTexture();
     }
 
     private static Atlas? Rasterise(string path, int size, int[] codepoints)
@@ -91,6 +114,8 @@ internal sealed unsafe class FontFile : IDisposable
         // The smaller copies are made here rather than by the driver: a software driver makes them
         // on the main thread, in the first frame, and takes a tenth of a second over it.
         ImageMipmaps(&image);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+            KeepCoverageOnly(&image);
         // The atlas holds every glyph's pixels; the single glyph pictures are not needed again.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -98,6 +123,22 @@ internal sealed unsafe class FontFile : IDisposable
             glyphs[i].Image = default;
         }
         return new Atlas((nint)glyphs, (nint)recs, image, codepoints.Length);
+    }
+
+    // Raylib's atlas is grey and alpha with the grey always white: keeping the alpha alone halves
+    // what the driver holds for it (about 6 MB for the four faces).
+    private static void KeepCoverageOnly(Image* atlas)
+    {
+        int size = 0;
+        for (int level = 0, width = atlas->Width, height = atlas->Height; level < atlas->Mipmaps; level++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            size += width * height;
+        var source = (byte*)atlas->Data;
+        var coverage = (byte*)MemAlloc((uint)size);
+        for (int i = 0; i < size; i++)
+            coverage[i] = source[i * 2 + 1];
+        MemFree(source);
+        atlas->Data = coverage;
+        atlas->Format = PixelFormat.UncompressedGrayscale;
     }
 
     public void Dispose()
