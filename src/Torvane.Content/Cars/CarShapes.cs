@@ -9,9 +9,27 @@ namespace Torvane.Content.Cars;
 /// body, cabin, windows, wheel arches, wheels (a many-sided disc) and lamps.</summary>
 public static class CarShapes
 {
+    // The cars share most of their shapes (a car's four wheels, the engines and kits every car
+    // carries), so each shape is made once: six in seven prisms asked for are one made before.
+    // Nothing changes a mesh made here, so its renderers can share it.
+    private static readonly Dictionary<PrismShape, Mesh> Made = [];
+    private static readonly Lock MadeLock = new();
+
     /// <summary>A flat-shaded prism: the convex <paramref name="profile"/> (points as (z, y)) pushed
-    /// out to <paramref name="width"/> along x, centred on x = 0.</summary>
+    /// out to <paramref name="width"/> along x, centred on x = 0. The same profile and width give
+    /// the same mesh.</summary>
     public static Mesh Prism(ReadOnlySpan<Vector2> profile, float width)
+    {
+        var shape = new PrismShape(profile.ToArray(), width);
+        lock (MadeLock)
+        {
+            if (!Made.TryGetValue(shape, out var mesh))
+                Made[shape] = mesh = MakePrism(profile, width);
+            return mesh;
+        }
+    }
+
+    private static Mesh MakePrism(ReadOnlySpan<Vector2> profile, float width)
     {
         int n = profile.Length;
         var centre = Vector2.Zero;
@@ -85,6 +103,22 @@ public static class CarShapes
         renderer.Mesh = mesh;
         renderer.Material = material;
         return part;
+    }
+
+    // A profile and width, equal when their numbers are.
+    private sealed record PrismShape(Vector2[] Profile, float Width)
+    {
+        public bool Equals(PrismShape? other) =>
+            other is not null && other.Width.Equals(Width) && other.Profile.AsSpan().SequenceEqual(Profile);
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            hash.Add(Width);
+            foreach (var point in Profile)
+                hash.Add(point);
+            return hash.ToHashCode();
+        }
     }
 
     private static Vector3 Point(Vector2 profilePoint, float x) => new(x, profilePoint.Y, profilePoint.X);
