@@ -174,7 +174,7 @@ internal static class DesktopHost
         renderer.Timer = timer;
         var benchmark = options.BenchmarkFrames > 0 ? new FrameBenchmark(engine.Scenes.ActiveName, options.BenchmarkFrames) : null;
         double startSeconds = 0;
-        var leftovers = new LoadLeftovers();
+        var leftovers = new LoadLeftovers(renderer);
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
             if (benchmark is null && engine.Time.TargetFrameRate != targetFrameRate && engine.Time.TargetFrameRate != -1)
@@ -206,7 +206,7 @@ internal static class DesktopHost
                 startSeconds = SinceProcessStart();
                 engine.Log.Info($"The first frame was shown {startSeconds:F2} s after the program started; the first scene loaded in {loadSeconds * 1000.0:F0} ms.");
             }
-            leftovers.AfterFrame(engine.Scenes.Active);
+            leftovers.AfterFrame(engine.Scenes.BuildCount);
             if (benchmark?.Add(timer, renderer.Counts) == true)
             {
                 timer.Report();

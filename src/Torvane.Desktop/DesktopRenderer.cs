@@ -39,6 +39,9 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
         set => scene.HandsOverEarly = value;
     }
 
+    /// <summary>Lets go of what the last frame did not draw (see <see cref="SceneDrawer.ReleaseNotDrawn"/>).</summary>
+    public void ReleaseNotDrawn() => scene.ReleaseNotDrawn();
+
     /// <summary>What this frame's drawing sent to the graphics card.</summary>
     public DrawCounts Counts { get; } = new();
 
@@ -54,6 +57,7 @@ internal sealed class DesktopRenderer : EngineSystem, IDisposable
     {
         Timer?.BeginDraw();
         Counts.Reset();
+        scene.NextFrame();
         scene.Draw(Engine.GetSystem<RenderWorld>(), Engine.FindSystem<AnimationWorld>());
         DrawCaption();
         (canvases ??= new CanvasDrawer(Fonts, scene.Textures, Counts)).Draw(Engine);

@@ -5,15 +5,36 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Torvane.Desktop.Rendering;
 
 /// <summary>The GPU copies of the game's meshes, one GPU mesh per sub-mesh, uploaded on first draw
-/// and again when a mesh changes. Dynamic meshes whose counts stay the same are rewritten in place.</summary>
+/// and again when a mesh changes. Dynamic meshes whose counts stay the same are rewritten in place.
+/// A mesh not drawn for a while (its level left, its part taken off) is let go.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    // Five seconds at 60 frames a second.
+    private const int UnusedFramesBeforeRelease = 300;
+
     private readonly Dictionary<Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly UnusedReleases<Mesh> releases = new(UnusedFramesBeforeRelease);
+
+    /// <summary>Counts a frame and lets go of the meshes nothing has drawn for a while.</summary>
+    public void NextFrame() => Release(releases.NextFrame());
+
+    /// <summary>Lets go of every mesh not drawn in the last frame.</summary>
+    public void ReleaseNotDrawn() => Release(releases.NotDrawnThisFrame());
+
+    private void Release(IReadOnlyList<Mesh> meshes)
+    {
+        foreach (var mesh in meshes)
+        {
+            Unload(uploaded[mesh]);
+            uploaded.Remove(mesh);
+        }
+    }
 
     /// <summary>The GPU meshes for <paramref name="mesh"/>'s sub-meshes, uploading when new or
     /// changed, and the sphere around the mesh.</summary>
     public Entry Get(Mesh mesh)
     {
+        releases.Used(mesh);
         if (uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.Version)

@@ -76,6 +76,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// renderers runs while the rest are sent.</summary>
     public bool HandsOverEarly { get; set; }
 
+    /// <summary>Counts a frame for the mesh and texture caches, which let go of what nothing draws any more.</summary>
+    public void NextFrame()
+    {
+        meshes.NextFrame();
+        Textures.NextFrame();
+    }
+
+    /// <summary>Lets go of the meshes and images the last frame did not draw: after a new scene's
+    /// first frame, those of the scene before.</summary>
+    public void ReleaseNotDrawn()
+    {
+        meshes.ReleaseNotDrawn();
+        Textures.ReleaseNotDrawn();
+    }
+
     /// <summary>Draws every camera of <paramref name="world"/>; with none, clears to a neutral sky.</summary>
     public void Draw(RenderWorld world, AnimationWorld? animation)
     {

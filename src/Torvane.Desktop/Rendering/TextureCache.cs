@@ -11,10 +11,16 @@ namespace Torvane.Desktop.Rendering;
 
 /// <summary>The GPU copies of the game's textures: images drawn by code are uploaded on first use
 /// and again when their version moves; render textures are made at their size and remade when it
-/// changes. Sprites and materials both draw through it.</summary>
+/// changes. Sprites and materials both draw through it. An image not drawn for a while is let go
+/// (its pixels stay with it, to upload again); a render texture holds what was drawn into it, so it
+/// is kept.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    // Five seconds at 60 frames a second.
+    private const int UnusedFramesBeforeRelease = 300;
+
     private readonly Dictionary<Texture2D, (RaylibTexture Gpu, int Version)> images = new(ReferenceEqualityComparer.Instance);
+    private readonly UnusedReleases<Texture2D> releases = new(UnusedFramesBeforeRelease);
     private readonly Dictionary<RenderTexture, (RaylibRenderTexture Gpu, int Version)> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture to sample for <paramref name="texture"/>; render textures' images
@@ -29,6 +35,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture of an image drawn by code, uploaded when new or changed.</summary>
     public RaylibTexture Get(Texture2D image)
     {
+        releases.Used(image);
         if (images.TryGetValue(image, out var entry) && entry.Version == image.Version)
             return entry.Gpu;
         if (images.ContainsKey(image) && entry.Gpu.Width == image.Width && entry.Gpu.Height == image.Height)
@@ -63,6 +70,21 @@ internal sealed unsafe class TextureCache : IDisposable
         Configure(gpu.Texture, target);
         targets[target] = (gpu, target.Version);
         return gpu;
+    }
+
+    /// <summary>Counts a frame and lets go of the images nothing has drawn for a while.</summary>
+    public void NextFrame() => Release(releases.NextFrame());
+
+    /// <summary>Lets go of every image not drawn in the last frame.</summary>
+    public void ReleaseNotDrawn() => Release(releases.NotDrawnThisFrame());
+
+    private void Release(IReadOnlyList<Texture2D> unused)
+    {
+        foreach (var image in unused)
+        {
+            UnloadTexture(images[image].Gpu);
+            images.Remove(image);
+        }
     }
 
     private static void Configure(RaylibTexture gpu, Texture texture)

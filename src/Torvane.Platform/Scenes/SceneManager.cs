@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>The active scene's name, or "" before the first load.</summary>
     public string ActiveName => Active?.Name ?? "";
 
+    /// <summary>How many scenes have been built so far, a scene built again (a restart) included.</summary>
+    public int BuildCount { get; private set; }
+
     /// <summary>The active scene's index, or -1 before the first load.</summary>
     public int ActiveIndex => Active?.Index ?? -1;
 
@@ -95,6 +98,7 @@ public sealed class SceneManager
         engine.NotifySceneUnloading();
         engine.Removals.RemoveAllExceptPersistent();
         Active = scene;
+        BuildCount++;
         engine.Time.SceneLoadTime = engine.Time.FrameTime;
         scene.Build(scene);
     }

@@ -37,6 +37,19 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void BuildCount_CountsEveryBuild_TheSameSceneAgainToo()
+    {
+        Assert.Equal(0, Engine.Scenes.BuildCount);
+        Engine.Scenes.LoadNow("MainScene");
+        Engine.Scenes.Load("MainScene");
+        Engine.StepFrames(1);
+        Engine.Scenes.Load(3);
+        Engine.StepFrames(1);
+
+        Assert.Equal(3, Engine.Scenes.BuildCount);
+    }
+
+    [Fact]
     public void Load_SwitchesAtTheEndOfTheFrame_AndResetsTimeSinceLoad()
     {
         Engine.Scenes.LoadNow("LoadingScene");
