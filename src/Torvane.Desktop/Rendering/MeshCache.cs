@@ -76,7 +76,23 @@ internal sealed unsafe class MeshCache : IDisposable
             indices[i + 2] = checked((ushort)triangles[i + 1]);
         }
         Raylib_cs.Raylib.UploadMesh(ref gpu, dynamic);
+        if (!dynamic)
+            FreeVertexCopies(ref gpu);
         return gpu;
+    }
+
+    // Once uploaded, a mesh that never changes needs no copy of its vertices in the program's own
+    // memory. The indices stay: raylib draws a mesh by its index buffer only while it has them.
+    private static void FreeVertexCopies(ref RaylibMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.TexCoords = null;
     }
 
     // Writes the vertex data (mirrored into the draw frame) into the mesh's CPU-side arrays.
