@@ -23,11 +23,10 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private void Release(IReadOnlyList<Mesh> meshes)
     {
+        // A mesh whose upload failed was noted as drawn but never uploaded.
         foreach (var mesh in meshes)
-        {
-            Unload(uploaded[mesh]);
-            uploaded.Remove(mesh);
-        }
+            if (uploaded.Remove(mesh, out var entry))
+                Unload(entry);
     }
 
     /// <summary>The GPU meshes for <paramref name="mesh"/>'s sub-meshes, uploading when new or

@@ -81,10 +81,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private void Release(IReadOnlyList<Texture2D> unused)
     {
         foreach (var image in unused)
-        {
-            UnloadTexture(images[image].Gpu);
-            images.Remove(image);
-        }
+            if (images.Remove(image, out var entry))
+                UnloadTexture(entry.Gpu);
     }
 
     private static void Configure(RaylibTexture gpu, Texture texture)
