@@ -14,13 +14,6 @@ public static class HouseAdCreatives
     /// <summary>The line of the banner along the bottom of the screen.</summary>
     public const string BannerLine = "New parts wait in the garage: more power, better tires";
 
-    /// <summary>Paints every picture not painted yet (the ad service does it on its worker while it starts).</summary>
-    public static void PaintAll()
-    {
-        foreach (var creative in All)
-            creative.Picture();
-    }
-
     // A picture is painted once, on whichever thread first asks for it.
     private static Func<T> Cached<T>(Func<T> make) where T : class
     {

@@ -9,7 +9,7 @@ namespace Torvane.Content.HouseAds;
 /// impressions and rewards as "ad_impression" and "ad_reward" analytics events, as an ad service
 /// linked to analytics does on its own.</summary>
 /// <remarks>Everything it shows is built on the main thread, where the game calls it; its events
-/// are raised there too. Only its start (which paints the pictures) runs on a worker thread.</remarks>
+/// are raised there too. Only the pictures' painting runs on a worker thread.</remarks>
 public sealed class HouseAdsProvider(IAnalyticsProvider? analytics = null) : IAdsProvider
 {
     /// <summary>Why an app-open advert does not load.</summary>
@@ -21,10 +21,12 @@ public sealed class HouseAdsProvider(IAnalyticsProvider? analytics = null) : IAd
     public void Initialize(Action completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        // The pictures are painted here, so that no advert stalls a frame when it first shows.
+        // The first advert's picture is painted here, so that no advert stalls a frame when it first
+        // shows; each later one while the one before it is shown (2 MB each, so none is painted
+        // before its turn comes near).
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            HouseAdCreatives.PaintAll();
+            Upcoming().Picture();
             completed();
         });
     }
@@ -32,11 +34,20 @@ public sealed class HouseAdsProvider(IAnalyticsProvider? analytics = null) : IAd
     /// <inheritdoc />
     public Ad Create(AdFormat format, string unitId) => new HouseAd(this, format, unitId);
 
-    /// <summary>The creative shown next: they take turns.</summary>
+    /// <summary>The creative shown next: they take turns. The one after it starts painting.</summary>
     internal HouseAdCreative NextCreative()
     {
         var all = HouseAdCreatives.All;
-        return all[Interlocked.Increment(ref nextCreative) % all.Count];
+        var creative = all[Interlocked.Increment(ref nextCreative) % all.Count];
+        var following = Upcoming();
+        ThreadPool.QueueUserWorkItem(_ => following.Picture());
+        return creative;
+    }
+
+    private HouseAdCreative Upcoming()
+    {
+        var all = HouseAdCreatives.All;
+        return all[(Volatile.Read(ref nextCreative) + 1) % all.Count];
     }
 
     internal void Count(string analyticsEvent, Ad ad) => analytics?.LogEvent(analyticsEvent, new Dictionary<string, object>
