@@ -4,8 +4,8 @@ namespace Torvane.Desktop;
 /// and drawn for the first time, the window lets go of the meshes and pictures only the scene before
 /// drew, and one full collection compacts the heap and returns its free space to the system. A level
 /// in play allocates almost nothing, so without it the collector would not run again and would keep
-/// the old scene's objects and the building's garbage (a quarter of the heap, over 10 MB) for as
-/// long as the level is played.</summary>
+/// the old scene's objects, the building's garbage and the space they took (about 10 MB of the
+/// heap's 40) for as long as the level is played.</summary>
 internal sealed class LoadLeftovers(DesktopRenderer renderer)
 {
     private int collectedAfter;
