@@ -9,11 +9,8 @@ namespace Torvane.Desktop.Rendering;
 /// A mesh not drawn for a while (its level left, its part taken off) is let go.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    // Five seconds at 60 frames a second.
-    private const int UnusedFramesBeforeRelease = 300;
-
     private readonly Dictionary<Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly UnusedReleases<Mesh> releases = new(UnusedFramesBeforeRelease);
+    private readonly UnusedReleases<Mesh> releases = new();
 
     /// <summary>Counts a frame and lets go of the meshes nothing has drawn for a while.</summary>
     public void NextFrame() => Release(releases.NextFrame());

@@ -16,11 +16,8 @@ namespace Torvane.Desktop.Rendering;
 /// is kept.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    // Five seconds at 60 frames a second.
-    private const int UnusedFramesBeforeRelease = 300;
-
     private readonly Dictionary<Texture2D, (RaylibTexture Gpu, int Version)> images = new(ReferenceEqualityComparer.Instance);
-    private readonly UnusedReleases<Texture2D> releases = new(UnusedFramesBeforeRelease);
+    private readonly UnusedReleases<Texture2D> releases = new();
     private readonly Dictionary<RenderTexture, (RaylibRenderTexture Gpu, int Version)> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture to sample for <paramref name="texture"/>; render textures' images

@@ -3,7 +3,9 @@ namespace Torvane.Platform.Rendering;
 /// <summary>Counts frames for a window's cache of uploaded things (meshes, pictures) and names those
 /// nothing has drawn for a while, so the cache can let go of them: a level's meshes once the level is
 /// left, a screen's pictures once it is closed. What comes back is uploaded again.</summary>
-public sealed class UnusedReleases<TKey>(int unusedFrames) where TKey : class
+/// <param name="unusedFrames">Frames without a draw before a thing is named: by default five seconds
+/// at 60 frames a second.</param>
+public sealed class UnusedReleases<TKey>(int unusedFrames = 300) where TKey : class
 {
     // How often the cache is looked through (frames).
     private const int LookEvery = 60;
